@@ -1,0 +1,1 @@
+namespace Longarm.App; internal static class Program { private static int Main() => 0; }

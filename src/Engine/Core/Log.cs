@@ -1,0 +1,100 @@
+using System.Text;
+
+namespace Longarm.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>Where log lines go besides standard error (a file, a test's capture).</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}
+
+/// <summary>The game's log: info, warnings and errors to standard error and any added sinks; errors are counted.</summary>
+public static class Log
+{
+    private static readonly List<ILogSink> Sinks = [];
+    private static readonly HashSet<string> OnceKeys = [];
+    private static readonly object Gate = new();
+
+    /// <summary>Error lines logged so far, exceptions included.</summary>
+    public static int ErrorCount { get; private set; }
+
+    public static int WarningCount { get; private set; }
+
+    /// <summary>Lower levels are not written to standard error (sinks still get them).</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
+    public static bool ConsoleEnabled { get; set; } = true;
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Logs a warning once per key for the whole run (a missing reference that would repeat every frame).</summary>
+    public static void WarningOnce(string key, string message)
+    {
+        lock (Gate)
+        {
+            if (!OnceKeys.Add(key)) return;
+        }
+        Warning(message);
+    }
+
+    public static void Exception(Exception ex, string context) => Write(LogLevel.Error, $"exception in {context}: {ex}");
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (Gate) Sinks.Add(sink);
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (Gate) Sinks.Remove(sink);
+    }
+
+    /// <summary>Forgets the counters and once-keys (a new run inside the same process, as tests do).</summary>
+    public static void ResetCounters()
+    {
+        lock (Gate)
+        {
+            ErrorCount = 0;
+            WarningCount = 0;
+            OnceKeys.Clear();
+        }
+    }
+
+    private static void Write(LogLevel level, string message)
+    {
+        ILogSink[] sinks;
+        lock (Gate)
+        {
+            if (level == LogLevel.Error) ErrorCount++;
+            else if (level == LogLevel.Warning) WarningCount++;
+            sinks = Sinks.Count == 0 ? [] : [.. Sinks];
+        }
+        if (ConsoleEnabled && level >= ConsoleLevel) Console.Error.WriteLine(Format(level, message));
+        foreach (var s in sinks)
+        {
+            try
+            {
+                s.Write(level, message);
+            }
+            catch (IOException)
+            {
+                // A full disk must not take the game down with it.
+            }
+        }
+    }
+
+    public static string Format(LogLevel level, string message) => new StringBuilder()
+        .Append(level switch { LogLevel.Error => "[error] ", LogLevel.Warning => "[warn] ", _ => "[info] " })
+        .Append(message).ToString();
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+
+namespace Longarm.Engine.Rendering;
+
+/// <summary>
+/// Triangles with positions, normals, texture coordinates and optional vertex colours. A dynamic mesh's vertices
+/// may be rewritten every frame in place (no allocation); <see cref="Version"/> tells the backend to upload it again.
+/// Indices are 16-bit, so a mesh holds at most 65,535 vertices. Front faces wind counter-clockwise seen from outside.
+/// </summary>
+public sealed class Mesh
+{
+    public const int MaxVertices = 65535;
+
+    public Mesh(string name, int vertexCount, int triangleCount, bool dynamic = false)
+    {
+        if (vertexCount > MaxVertices) throw new ArgumentOutOfRangeException(nameof(vertexCount), vertexCount, "a mesh holds at most 65,535 vertices");
+        Name = name;
+        Positions = new Vector3[vertexCount];
+        Normals = new Vector3[vertexCount];
+        Uvs = new Vector2[vertexCount];
+        Indices = new ushort[triangleCount * 3];
+        IsDynamic = dynamic;
+    }
+
+    public string Name { get; }
+
+    public Vector3[] Positions { get; }
+
+    public Vector3[] Normals { get; }
+
+    public Vector2[] Uvs { get; }
+
+    /// <summary>Per-vertex colours, or none.</summary>
+    public Color[]? Colors { get; set; }
+
+    public ushort[] Indices { get; }
+
+    public int VertexCount => Positions.Length;
+
+    public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>Rewritten by code each frame; the backend keeps it in a dynamic buffer.</summary>
+    public bool IsDynamic { get; }
+
+    /// <summary>Bumped by <see cref="MarkChanged"/>; the backend re-uploads when it differs from what it has.</summary>
+    public int Version { get; private set; }
+
+    public Vector3 BoundsMin { get; private set; }
+
+    public Vector3 BoundsMax { get; private set; }
+
+    /// <summary>Call after rewriting vertices: refreshes the bounds and asks for an upload.</summary>
+    public void MarkChanged()
+    {
+        if (Positions.Length > 0)
+        {
+            var min = Positions[0];
+            var max = Positions[0];
+            for (var i = 1; i < Positions.Length; i++)
+            {
+                min = Vector3.Min(min, Positions[i]);
+                max = Vector3.Max(max, Positions[i]);
+            }
+            BoundsMin = min;
+            BoundsMax = max;
+        }
+        Version++;
+    }
+
+    /// <summary>Recomputes smooth normals from the triangles (area weighted).</summary>
+    public void RecalculateNormals()
+    {
+        Array.Clear(Normals);
+        for (var i = 0; i < Indices.Length; i += 3)
+        {
+            int a = Indices[i], b = Indices[i + 1], c = Indices[i + 2];
+            var n = Vector3.Cross(Positions[b] - Positions[a], Positions[c] - Positions[a]);
+            Normals[a] += n;
+            Normals[b] += n;
+            Normals[c] += n;
+        }
+        for (var i = 0; i < Normals.Length; i++) Normals[i] = MathX.SafeNormalize(Normals[i]);
+    }
+}
