@@ -1,1 +1,6 @@
-namespace Longarm.App; internal static class Program { private static int Main() => 0; }
+namespace Longarm.App;
+
+internal static class Program
+{
+    private static int Main() => 0;
+}

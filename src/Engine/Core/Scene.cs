@@ -53,6 +53,9 @@ public sealed partial class Scene
     /// <summary>Where settings, log and cache live; none for a scene that touches no files.</summary>
     public DataPaths? Paths { get; init; }
 
+    /// <summary>Where content files (levels, boxers, fonts, audio) are read from.</summary>
+    public ContentLocator Content { get; init; } = ContentLocator.Default();
+
     /// <summary>Set once <see cref="Quit"/> has started.</summary>
     public bool IsQuitting { get; private set; }
 
