@@ -67,14 +67,38 @@ public sealed class Mesh
         Version++;
     }
 
-    /// <summary>Recomputes smooth normals from the triangles (area weighted).</summary>
+    /// <summary>
+    /// The outward unit normal of a triangle. Game space is left-handed, so a triangle (a, b, c) that winds
+    /// counter-clockwise seen from outside has Cross(b − a, c − a) pointing inwards: the outward side is Cross(c − a, b − a).
+    /// </summary>
+    public Vector3 GetFaceNormal(int triangle)
+    {
+        var i = triangle * 3;
+        var a = Positions[Indices[i]];
+        return MathX.SafeNormalize(Vector3.Cross(Positions[Indices[i + 2]] - a, Positions[Indices[i + 1]] - a));
+    }
+
+    /// <summary>A copy with its own arrays (for example a shared primitive made deformable).</summary>
+    public Mesh Clone(string name, bool dynamic)
+    {
+        var copy = new Mesh(name, VertexCount, TriangleCount, dynamic);
+        Positions.CopyTo(copy.Positions, 0);
+        Normals.CopyTo(copy.Normals, 0);
+        Uvs.CopyTo(copy.Uvs, 0);
+        Indices.CopyTo(copy.Indices, 0);
+        if (Colors != null) copy.Colors = (Color[])Colors.Clone();
+        copy.MarkChanged();
+        return copy;
+    }
+
+    /// <summary>Recomputes smooth outward normals from the triangles (area weighted, see <see cref="GetFaceNormal"/>).</summary>
     public void RecalculateNormals()
     {
         Array.Clear(Normals);
         for (var i = 0; i < Indices.Length; i += 3)
         {
             int a = Indices[i], b = Indices[i + 1], c = Indices[i + 2];
-            var n = Vector3.Cross(Positions[b] - Positions[a], Positions[c] - Positions[a]);
+            var n = Vector3.Cross(Positions[c] - Positions[a], Positions[b] - Positions[a]);
             Normals[a] += n;
             Normals[b] += n;
             Normals[c] += n;

@@ -1,0 +1,30 @@
+namespace Longarm.App;
+
+/// <summary>What the command line asked for; every option is optional.</summary>
+internal sealed class AppOptions
+{
+    public bool Headless { get; set; }
+
+    /// <summary>Quit after this many frames.</summary>
+    public int? Frames { get; set; }
+
+    /// <summary>Quit after this many seconds of game time.</summary>
+    public double? Seconds { get; set; }
+
+    public int? Seed { get; set; }
+
+    public string? DataDir { get; set; }
+
+    public string? ContentDir { get; set; }
+
+    public bool Debug { get; set; }
+
+    public string? ReportFile { get; set; }
+
+    public string? ScreenshotFile { get; set; }
+
+    /// <summary>The A/B cohort to play in, handed to the publisher services.</summary>
+    public string? Cohort { get; set; }
+
+    public bool Help { get; set; }
+}

@@ -1,0 +1,159 @@
+using System.Globalization;
+using Longarm.Engine;
+using Longarm.Engine.Platform;
+using Longarm.Game.HellPunch;
+using Longarm.Game.Scene;
+
+namespace Longarm.App;
+
+/// <summary>
+/// One run of the game: opens the data folder, builds the scene, runs the frame loop over the backend until a limit
+/// or a close request, quits cleanly and writes the report.
+/// </summary>
+internal static class GameHost
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitUsage = 2;
+
+    public static int Run(AppOptions options, HostEnvironment env)
+    {
+        Log.ResetCounters();
+        if (options.Seed is int seed) GameRandom.InitState(seed);
+
+        DataPaths paths;
+        try
+        {
+            paths = DataPaths.Resolve(options.DataDir);
+            paths.EnsureExists();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            env.Error.WriteLine($"longarm: cannot use the data folder '{options.DataDir}': {ex.Message}");
+            return ExitFailed;
+        }
+
+        ContentLocator content;
+        if (options.ContentDir != null)
+        {
+            if (!Directory.Exists(options.ContentDir))
+            {
+                env.Error.WriteLine($"longarm: --content: the folder '{options.ContentDir}' does not exist");
+                return ExitUsage;
+            }
+            content = new ContentLocator(options.ContentDir);
+        }
+        else
+        {
+            content = ContentLocator.Default();
+        }
+
+        var logFile = OpenLogFile(paths);
+        var stop = new StopRequest();
+        try
+        {
+            return RunScene(options, env, paths, content, stop);
+        }
+        catch (Exception ex)
+        {
+            // Components never get here (the scene logs their exceptions); this is start-up or the loop itself failing.
+            Log.Exception(ex, "the game host");
+            return ExitFailed;
+        }
+        finally
+        {
+            stop.Dispose();
+            if (logFile != null)
+            {
+                Log.RemoveSink(logFile);
+                logFile.Dispose();
+            }
+        }
+    }
+
+    private static int RunScene(AppOptions options, HostEnvironment env, DataPaths paths, ContentLocator content, StopRequest stop)
+    {
+        var settings = SettingsStore.Open(paths.SettingsFile, env.Clock.Now);
+        var scene = new Scene(settings, env.Clock) { Paths = paths, Content = content };
+        scene.Device.IsDevelopmentBuild = options.Debug;
+        using var backend = BackendFactory.Create(options);
+        backend.Open(scene);
+        Log.Info($"Longarm starting ({(backend.IsHeadless ? "headless" : "window")}); data in '{paths.DataDir}', cache in '{paths.CacheDir}', content from '{content.Root}'");
+        if (options.Cohort != null) Log.Info($"cohort '{options.Cohort}' requested");
+        if (options.ScreenshotFile != null && backend.IsHeadless) Log.Info($"--screenshot needs a window; nothing is drawn in a headless run, so '{options.ScreenshotFile}' is not written");
+
+        GameComposition.Build(scene);
+        // The publisher host takes this over once it exists; until then the host starts the seasons.
+        HellPunchManager.Init();
+
+        var frames = RunFrames(scene, backend, options, stop);
+        if (options.ScreenshotFile != null && !backend.IsHeadless && !backend.SaveScreenshot(options.ScreenshotFile))
+        {
+            Log.Warning($"could not save the screenshot to '{options.ScreenshotFile}'");
+        }
+        scene.Quit();
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Longarm quit after {frames} frames, {scene.Clock.TimeAsDouble:0.###} s of game time, {Log.ErrorCount} errors"));
+
+        if (options.ReportFile != null)
+        {
+            try
+            {
+                RunReport.Write(options.ReportFile, new RunSummary(scene, frames));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                env.Error.WriteLine($"longarm: could not write the report to '{options.ReportFile}': {ex.Message}");
+                return ExitFailed;
+            }
+        }
+        return ExitOk;
+    }
+
+    /// <summary>The host loop: input, update, draw, end of frame; headless frames are a fixed 1/60 s, back to back.</summary>
+    private static int RunFrames(Scene scene, IBackend backend, AppOptions options, StopRequest stop)
+    {
+        var frames = 0;
+        while (!backend.ShouldClose && !stop.Requested)
+        {
+            if (options.Frames is int maxFrames && frames >= maxFrames) break;
+            if (options.Seconds is double maxSeconds && scene.Clock.TimeAsDouble >= maxSeconds - 1e-6) break;
+            var delta = backend.BeginFrame(scene);
+            scene.Update(delta);
+            backend.Draw(scene);
+            scene.EndFrame();
+            frames++;
+        }
+        return frames;
+    }
+
+    private static FileLogSink? OpenLogFile(DataPaths paths)
+    {
+        try
+        {
+            var sink = new FileLogSink(paths.LogFile);
+            Log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"no log file at '{paths.LogFile}': {ex.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Ctrl+C asks the loop to stop, so the run still quits cleanly and saves.</summary>
+    private sealed class StopRequest : IDisposable
+    {
+        public StopRequest() => Console.CancelKeyPress += OnCancel;
+
+        public bool Requested { get; private set; }
+
+        public void Dispose() => Console.CancelKeyPress -= OnCancel;
+
+        private void OnCancel(object? sender, ConsoleCancelEventArgs e)
+        {
+            e.Cancel = true;
+            Requested = true;
+        }
+    }
+}

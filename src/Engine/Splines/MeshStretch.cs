@@ -1,0 +1,129 @@
+using System.Numerics;
+using Longarm.Engine.Rendering;
+
+namespace Longarm.Engine.Splines;
+
+/// <summary>
+/// Bends a straight mesh along a curve. The mesh's range along one axis is cut into slices; each slice is moved
+/// onto the matching piece of the curve, stretched along it by the ratio of lengths, thickened by a radius factor
+/// and turned to follow it. The undeformed vertices are copied once and sorted by their axis coordinate, so each
+/// deformation is one pass over the vertices plus one curve evaluation per slice edge, into reused buffers.
+/// </summary>
+public sealed class MeshStretch
+{
+    private readonly Vector3[] vertices;
+    private readonly Vector3[] normals;
+    private readonly int[] sortedIndexes;
+    private readonly float[] sortedCoordinates;
+    private bool warnedFlat;
+
+    /// <param name="source">The straight mesh; it is only read, here.</param>
+    /// <param name="axisIndex">The mesh axis that runs along the curve: 0 = x, 1 = y, 2 = z.</param>
+    /// <param name="target">Where the bent vertices go (same vertex count); a dynamic copy of the source if none.</param>
+    public MeshStretch(Mesh source, int axisIndex = 1, Mesh? target = null)
+    {
+        if ((uint)axisIndex > 2) throw new ArgumentOutOfRangeException(nameof(axisIndex), axisIndex, "the axis is 0 (x), 1 (y) or 2 (z)");
+        if (target != null && target.VertexCount != source.VertexCount)
+        {
+            throw new ArgumentException($"mesh '{target.Name}' has {target.VertexCount} vertices, '{source.Name}' has {source.VertexCount}", nameof(target));
+        }
+        AxisIndex = axisIndex;
+        AxisDirection = axisIndex switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
+        vertices = (Vector3[])source.Positions.Clone();
+        normals = (Vector3[])source.Normals.Clone();
+        Target = target ?? source.Clone(source.Name + " (stretched)", dynamic: true);
+        StretchedVertices = Target.Positions;
+        StretchedNormals = Target.Normals;
+        var n = vertices.Length;
+        sortedIndexes = new int[n];
+        sortedCoordinates = new float[n];
+        for (var i = 0; i < n; i++)
+        {
+            sortedIndexes[i] = i;
+            sortedCoordinates[i] = Coordinate(vertices[i]);
+        }
+        Array.Sort(sortedCoordinates, sortedIndexes);
+        RangeMin = n > 0 ? sortedCoordinates[0] : 0f;
+        RangeMax = n > 0 ? sortedCoordinates[n - 1] : 0f;
+    }
+
+    public int AxisIndex { get; }
+
+    /// <summary>Unit vector of the axis that runs along the curve.</summary>
+    public Vector3 AxisDirection { get; }
+
+    /// <summary>Smallest vertex coordinate on the axis: it lands on the curve's start.</summary>
+    public float RangeMin { get; }
+
+    /// <summary>Largest vertex coordinate on the axis: it lands on the curve's end.</summary>
+    public float RangeMax { get; }
+
+    /// <summary>The mesh that receives the bent vertices.</summary>
+    public Mesh Target { get; }
+
+    public Vector3[] StretchedVertices { get; }
+
+    public Vector3[] StretchedNormals { get; }
+
+    /// <summary>Vertex indexes in ascending order of their coordinate on the axis.</summary>
+    public ReadOnlySpan<int> SortedIndexes => sortedIndexes;
+
+    /// <summary>A mesh with no extent along its axis has no slices to stretch.</summary>
+    public bool CanStretch => RangeMax - RangeMin > 1e-6f;
+
+    /// <summary>
+    /// Bends the mesh along <paramref name="positionOnCurve"/> (0..1 → point) cut into <paramref name="resolution"/>
+    /// slices. <paramref name="curveToMesh"/> takes the curve's points into the mesh's space (for example its object's
+    /// world-to-local matrix); <paramref name="radius"/> gives the thickness factor at the start of each slice.
+    /// </summary>
+    public void Stretch(Func<float, Vector3> positionOnCurve, int resolution, Matrix4x4 curveToMesh, Func<float, float>? radius = null)
+    {
+        if (!CanStretch)
+        {
+            if (!warnedFlat) Log.Warning($"mesh '{Target.Name}' has no length along axis {AxisIndex}; it cannot be stretched");
+            warnedFlat = true;
+            return;
+        }
+        var slices = Math.Max(1, resolution);
+        var prev = Vector3.Transform(positionOnCurve(0f), curveToMesh);
+        var a = RangeMin;
+        var cursor = 0;
+        var count = sortedIndexes.Length;
+        for (var i = 0; i < slices; i++)
+        {
+            var last = i == slices - 1;
+            var share = (float)(i + 1) / slices;
+            var next = Vector3.Transform(positionOnCurve(share), curveToMesh);
+            var b = last ? RangeMax : RangeMin + (RangeMax - RangeMin) * share;
+            var piece = next - prev;
+            var scale = piece.Length() / (b - a);
+            var rotation = MathX.FromToRotation(AxisDirection, piece);
+            var r = radius?.Invoke((float)i / slices) ?? 1f;
+            var factors = new Vector3(r);
+            SetAxis(ref factors, scale);
+            var offset = AxisDirection * a;
+            // Vertices keep the slice of their undeformed coordinate; the last slice takes everything left.
+            while (cursor < count && (last || sortedCoordinates[cursor] <= b))
+            {
+                var v = sortedIndexes[cursor++];
+                StretchedVertices[v] = Vector3.Transform((vertices[v] - offset) * factors, rotation) + prev;
+                StretchedNormals[v] = MathX.SafeNormalize(Vector3.Transform(normals[v] * factors, rotation));
+            }
+            prev = next;
+            a = b;
+        }
+        Target.MarkChanged();
+    }
+
+    public void Stretch(Func<float, Vector3> positionOnCurve, int resolution, Func<float, float>? radius = null) =>
+        Stretch(positionOnCurve, resolution, Matrix4x4.Identity, radius);
+
+    private float Coordinate(Vector3 p) => AxisIndex switch { 0 => p.X, 1 => p.Y, _ => p.Z };
+
+    private void SetAxis(ref Vector3 v, float value)
+    {
+        if (AxisIndex == 0) v.X = value;
+        else if (AxisIndex == 1) v.Y = value;
+        else v.Z = value;
+    }
+}

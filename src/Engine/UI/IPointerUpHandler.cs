@@ -1,0 +1,7 @@
+namespace Longarm.Engine.UI;
+
+/// <summary>Receives the release of a press it received, wherever the pointer is by then.</summary>
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData data);
+}

@@ -1,0 +1,11 @@
+namespace Longarm.Engine.UI;
+
+public enum ScrollMovement
+{
+    Unrestricted,
+
+    /// <summary>The content may be pulled past its edges and springs back.</summary>
+    Elastic,
+
+    Clamped,
+}

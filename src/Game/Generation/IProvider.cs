@@ -1,0 +1,9 @@
+namespace Longarm.Game.Generation;
+
+/// <summary>Hands out the next template to generate.</summary>
+public interface IProvider<out T>
+{
+    T? Provide();
+
+    void ResetState();
+}

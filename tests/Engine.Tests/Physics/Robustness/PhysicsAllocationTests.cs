@@ -1,0 +1,66 @@
+using System.Numerics;
+using Longarm.Engine.Physics;
+using Longarm.Engine.Testing;
+
+namespace Longarm.Engine.Tests.Physics.Robustness;
+
+public class PhysicsAllocationTests
+{
+    private sealed class Counter : Component
+    {
+        public int Collisions;
+        public int Triggers;
+
+        protected internal override void OnCollisionStart(Collision collision) => Collisions++;
+
+        protected internal override void OnTriggerEntered(Collider other) => Triggers++;
+    }
+
+    [Fact]
+    public void The_step_loop_allocates_nothing_once_warmed_up()
+    {
+        using var t = new TestScene();
+        PhysicsScene.Floor(t);
+        var zone = t.Scene.CreateObject("Zone", new Vector3(0, 1, 0));
+        zone.AddComponent<BoxCollider>(b => { b.Size = new Vector3(4, 2, 4); b.IsTrigger = true; });
+        var zoneCounter = zone.AddComponent<Counter>();
+        var capsules = new List<Rigidbody>();
+        for (var i = 0; i < 60; i++)
+        {
+            var c = PhysicsScene.Capsule(t, new Vector3(i % 8 * 1.1f - 4f, 1f + i / 8 * 2f, 0), 0.3f, 1.2f);
+            c.Object.AddComponent<Counter>();
+            capsules.Add(c);
+        }
+        var kinematic = PhysicsScene.Box(t, new Vector3(0, 0.5f, 6), Vector3.One, name: "Pusher");
+        kinematic.IsKinematic = true;
+        var world = PhysicsWorld.Get(t.Scene);
+        var hits = new List<RaycastHit>(64);
+        var overlaps = new List<Collider>(64);
+
+        void Loop(int steps)
+        {
+            for (var s = 0; s < steps; s++)
+            {
+                // Keep contacts starting and ending: bodies are lifted and dropped again in turn.
+                var lifted = capsules[s % capsules.Count];
+                lifted.Transform.Position = new Vector3(lifted.Transform.Position.X, 3f, lifted.Transform.Position.Z);
+                lifted.AddImpulse(new Vector3(0.1f, 0, 0));
+                kinematic.MovePosition(new Vector3(MathF.Sin(s * 0.05f) * 3f, 0.5f, 6));
+                world.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10f, Layers.All, out _);
+                world.RaycastAll(new Vector3(-6, 0.5f, 0), Vector3.UnitX, 12f, Layers.All, hits);
+                world.SphereCast(new Vector3(2, 5, 0), 0.3f, -Vector3.UnitY, 10f, Layers.All, out _);
+                world.OverlapSphere(Vector3.Zero, 2f, Layers.All, overlaps);
+                world.Simulate(0.02f);
+            }
+        }
+
+        Loop(600);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var triggersBefore = zoneCounter.Triggers;
+        Loop(600);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(zoneCounter.Triggers > triggersBefore, "the measured steps should include trigger entries");
+        Assert.True(capsules.Sum(c => c.Object.GetComponent<Counter>()!.Collisions) > 600, "and collision starts");
+        Assert.Equal(0, allocated);
+    }
+}
