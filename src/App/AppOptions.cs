@@ -26,5 +26,8 @@ internal sealed class AppOptions
     /// <summary>The A/B cohort to play in, handed to the publisher services.</summary>
     public string? Cohort { get; set; }
 
+    /// <summary>How rewarded videos behave: simulated by default, never ready with "none".</summary>
+    public Longarm.Game.Publisher.AdsMode Ads { get; set; } = Longarm.Game.Publisher.AdsMode.Simulated;
+
     public bool Help { get; set; }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Longarm.Game.Publisher;
 
 namespace Longarm.App;
 
@@ -18,6 +19,7 @@ internal static class CommandLine
         Value("--report", "FILE", "write a JSON summary of the run to FILE at exit", (o, v) => o.ReportFile = v),
         Value("--screenshot", "FILE", "save the last drawn frame to FILE as PNG (needs a window)", (o, v) => o.ScreenshotFile = v),
         Value("--cohort", "NAME", "play in A/B test cohort NAME", (o, v) => o.Cohort = v),
+        Value("--ads", PublisherOptions.AdsValues, "rewarded videos: simulated (default) or none (never ready)", (o, v) => o.Ads = Ads(v)),
         Switch("--help", "show this help", o => o.Help = true),
     ];
 
@@ -114,6 +116,9 @@ internal static class CommandLine
         if (n < min) throw new CommandLineException($"{name} needs a number of at least {min}, not {n}");
         return n;
     }
+
+    private static AdsMode Ads(string text) =>
+        PublisherOptions.TryParseAds(text, out var mode) ? mode : throw new CommandLineException($"--ads needs one of {PublisherOptions.AdsValues}, not '{text}'");
 
     private static double PositiveNumber(string name, string text)
     {

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Longarm.Engine;
 using Longarm.Engine.Platform;
-using Longarm.Game.HellPunch;
-using Longarm.Game.Scene;
+using Longarm.Game.Publisher;
+using Longarm.Game.Composition;
 
 namespace Longarm.App;
 
@@ -82,9 +82,9 @@ internal static class GameHost
         if (options.Cohort != null) Log.Info($"cohort '{options.Cohort}' requested");
         if (options.ScreenshotFile != null && backend.IsHeadless) Log.Info($"--screenshot needs a window; nothing is drawn in a headless run, so '{options.ScreenshotFile}' is not written");
 
+        // The publisher services come first: the composition's managers read the channel and remote values.
+        PublisherServices.Start(scene, new PublisherOptions { Ads = options.Ads, Cohort = options.Cohort });
         GameComposition.Build(scene);
-        // The publisher host takes this over once it exists; until then the host starts the seasons.
-        HellPunchManager.Init();
 
         var frames = RunFrames(scene, backend, options, stop);
         if (options.ScreenshotFile != null && !backend.IsHeadless && !backend.SaveScreenshot(options.ScreenshotFile))

@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using Longarm.Engine;
 using Longarm.Engine.Platform;
 using Longarm.Game.Flow;
+using Longarm.Game.Publisher;
 
 namespace Longarm.App;
 
@@ -21,6 +22,7 @@ internal static class RunReport
         new("gameSeconds", r => Math.Round(r.Scene.Clock.TimeAsDouble, 3)),
         new("level", _ => LevelManager.Instance?.Level ?? 0),
         new("hellMode", _ => LevelManager.Instance?.isInHellMode ?? false),
+        new("analyticsEvents", _ => TjManager.EventCount),
         // Error lines logged during the run, exceptions inside components included.
         new("errors", _ => Log.ErrorCount),
     ];

@@ -1,18 +1,15 @@
+using Longarm.Engine.Desktop.Ui;
+
 namespace Longarm.Engine.Desktop;
 
 public sealed partial class RaylibBackend
 {
-    // The UI drawer is connected here: it loads its fonts once, draws the scene's canvases over the 3D view each
-    // frame (after the scene, inside the same window frame) and frees its resources when the window closes.
-    private void LoadUi(Scene scene)
-    {
-    }
+    private readonly UiRenderer ui = new();
 
-    private void DrawUi(Scene scene, int width, int height)
-    {
-    }
+    private void LoadUi(Scene scene) => ui.Load(scene.Content);
 
-    private void UnloadUi()
-    {
-    }
+    /// <summary>The canvases go over the 3D view inside the same window frame.</summary>
+    private void DrawUi(Scene scene, int width, int height) => ui.Draw(scene, width, height);
+
+    private void UnloadUi() => ui.Unload();
 }

@@ -85,9 +85,11 @@ public sealed partial class RaylibBackend : IBackend
         if (!opened || drawer == null) return;
         var start = Stopwatch.GetTimestamp();
         lastScene = scene;
-        drawer.DrawTargets(scene);
         Raylib.BeginDrawing();
         DrawFrame(scene);
+        // Render targets are drawn after the frame, so the UI shows last frame's picture: reading one drawn this frame
+        // would make a software renderer stop and finish everything queued before it.
+        drawer.DrawTargets(scene);
         Raylib.EndDrawing();
         drawer.EndFrame();
         Stats.AddDraw(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
@@ -108,7 +110,6 @@ public sealed partial class RaylibBackend : IBackend
             return false;
         }
         // The back buffer is undefined after presenting, so draw the last frame again and read it before presenting.
-        drawer.DrawTargets(lastScene);
         Raylib.BeginDrawing();
         DrawFrame(lastScene);
         var image = Raylib.LoadImageFromScreen();

@@ -52,6 +52,7 @@ class Arena:
         self.placers = []
         self.pinata = None
         self.player_spot = None
+        self.coin_spots = []
 
     # --- geometry -----------------------------------------------------------------------------------------
     def floor(self, cx, cz, sx, sz, top=0.0, thick=1.0, yaw=0.0, tag="Floor", emission=None):
@@ -65,7 +66,7 @@ class Arena:
         self.floors.append(b)
         return self
 
-    def ramp(self, cx, z0, z1, width, h0, h1, thick=0.6, tag="Floor"):
+    def ramp(self, cx, z0, z1, width, h0, h1, thick=0.6, tag="Floor", emission="FloorEmission"):
         """A slope whose top runs from height h0 at z0 to h1 at z1."""
         dz, dh = z1 - z0, h1 - h0
         length = math.hypot(dz, dh)
@@ -77,6 +78,8 @@ class Arena:
              "size": vec(width, thick, length), "rotation": vec(pitch, 0, 0)}
         if tag != "Floor":
             b["tag"] = tag
+        if emission:
+            b["emission"] = emission  # a slope glows a little so it reads against the flat floor
         self.floors.append(b)
         return self
 
@@ -94,7 +97,7 @@ class Arena:
     def pillar(self, cx, cz, size=1.0, height=2.6, base=0.0, emission=None):
         return self.block(cx, cz, size, height, size, base=base, emission=emission)
 
-    def water(self, cx, cz, sx, sz, depth=2.5):
+    def water(self, cx, cz, sx, sz, depth=3.0):
         """A pool seen far below in a pit or between islands (decoration, nothing stands on it)."""
         return self.block(cx, cz, sx, 0.2, sz, base=-depth, tag="Water", deco=True)
 
@@ -136,6 +139,11 @@ class Arena:
 
     def checkpoint(self, x, z, width, y=0.0):
         self.checkpoints.append({"position": vec(x, y, z), "size": vec(width, 2.0, 1.0)})
+        return self
+
+    def coins(self, points, y=0.0, hover=0.6):
+        for x, z in points:
+            self.coin_spots.append({"position": vec(x, y + hover, z)})
         return self
 
     def prop(self, template, x, z, y=0.0, yaw=0.0):
@@ -195,7 +203,7 @@ class Arena:
         for key, items in (("enemies", self.enemies), ("simpleEnemies", self.simple), ("crowds", self.crowds),
                            ("checkpoints", self.checkpoints), ("floors", self.floors),
                            ("obstacles", self.obstacles), ("movers", self.movers), ("decoration", self.decoration),
-                           ("props", self.props), ("placers", self.placers)):
+                           ("props", self.props), ("coins", self.coin_spots), ("placers", self.placers)):
             if items:
                 d[key] = items
         if self.pinata:
@@ -224,8 +232,8 @@ def regular():
     s.placer(edge_points(5, 5, -5), (1, 2))
     a.append(s)
 
-    s = Arena("r02-long-beam", "narrow beam over the void", "A 3-wide beam 18 long: the enemy waits at the far end and one sidestep is a fall.")
-    s.floor(0, 0, 3, 18).player(0, -7).enemy(0, 1.5, "SuperEasy")
+    s = Arena("r02-long-beam", "narrow beam over the void", "A 3-wide beam 18 long with coins along it: the enemy waits down the beam and one sidestep is a fall.")
+    s.floor(0, 0, 3, 18).player(0, -7).enemy(0, 1.5, "SuperEasy").coins([(0, -4.5), (0, -3), (0, 4.5), (0, 6)])
     s.placer([(-0.9, -3.5), (0.9, 4.5), (-0.9, 6.5)], (0, 1))
     a.append(s)
 
@@ -343,7 +351,7 @@ def regular():
     s.placer([(-5, -1.5), (5, -1.5), (-3, 3), (3, 3)], (1, 2))
     a.append(s)
 
-    s = Arena("r20-sweeper", "square with a sweeping bar", "A long low bar sweeps the arena from side to side: jump no one, just keep clear, and let it clear the enemy.")
+    s = Arena("r20-sweeper", "square with a sweeping bar", "A long low bar sweeps the arena from side to side: keep clear of it and let it shove the enemy off.")
     s.floor(0, 0, 12, 12).player(0, -4.5).enemy(0, 3.5, "Hard")
     s.mover(-4.5, 0.5, 0.8, 0.7, 7, (9, 0, 0), 6.0, emission="EnvironmentEmission")
     s.placer([(-5.2, -5.2), (5.2, -5.2), (-5.2, 5.2), (5.2, 5.2)], (1, 2))
@@ -387,9 +395,8 @@ def new_levels():
              table=[("LowWall", 45), ("Crate", 35), ("Lamp", 20)])
     a.append(s)
 
-    s = Arena("n04-dock", "dock over water", "A wooden dock over water with a side jetty: the placers pile cargo along its edges.")
+    s = Arena("n04-dock", "dock with a side jetty", "A long dock with a jetty off one side: the placers pile cargo along its edges, leaving a narrow way through.")
     s.floor(0, -1, 7, 16).floor(5, 3, 5, 3)
-    s.water(0, 0, 18, 20, depth=2.0)
     s.player(0, -7).enemy(0, 3.5, "Medium")
     s.placer([(-2.8, -4), (2.8, -4), (-2.8, 0), (2.8, 0.5), (6.5, 3), (-2.8, 5)], (2, 4), asset="yard-props")
     a.append(s)
@@ -404,10 +411,9 @@ def dashing():
     s.placer([(-3, -6), (3, -6), (-3, 7.5), (3, 7.5)], (1, 2))
     a.append(s)
 
-    s = Arena("d02-stepping-stones", "stepping stones", "Five square stones with gaps between: hop from stone to stone while the enemy waits on the last.")
+    s = Arena("d02-stepping-stones", "stepping stones", "Four stones with gaps between: hop from stone to stone while the enemy waits on the last.")
     s.floor(0, -6, 6, 3.6).floor(-2, -1.7, 3.4, 3).floor(1.5, 1.8, 3.4, 3).floor(0, 6, 6, 3.6)
-    s.water(0, 0, 10, 14)
-    s.player(0, -6.5).enemy(1.5, 1.8, "Easy").enemy(0, 6, "Easy")
+    s.player(0, -6.5).enemy(1.5, 1.8, "Easy").enemy(0, 6, "Easy").coins([(-2, -1.7), (-1, 6.5), (1, 6.5)])
     s.placer([(-2, -6.5), (2, -6.5), (-2, 6.8), (2, 6.8)], (1, 2))
     a.append(s)
 
@@ -420,7 +426,7 @@ def dashing():
     s = Arena("d04-ferry", "islands with a moving ferry", "Two islands and a floating ferry sliding between them; ride it or dash across when it comes close.")
     s.floor(0, -5, 9, 6).floor(0, 6, 9, 5)
     s.mover(-3, 0.6, 3, 0.5, 3, (6, 0, 0), 6.0, base=-0.5, tag="Floor", emission="FloorEmission")
-    s.water(0, 0.6, 12, 5)
+    s.water(0, 0.6, 8, 4.5)
     s.player(0, -5).enemy(0, 5.5, "Medium")
     s.placer([(-3.5, -7), (3.5, -7), (-3.5, 7.5), (3.5, 7.5)], (1, 2))
     a.append(s)
@@ -468,14 +474,13 @@ def checkpoints():
     a = []
     s = Arena("k01-checkpoint-run", "long run with two checkpoints", "A long strip with two checkpoint gates: reach each gate, catch your breath, then push on to the enemy.")
     s.floor(0, 0, 7, 24).checkpoint(0, -4, 7).checkpoint(0, 3, 7)
-    s.player(0, -10).enemy(0, 7, "Easy")
+    s.player(0, -10).enemy(0, 7, "Easy").coins([(-2, -6), (2, -6), (-2, 0.5), (2, 0.5)])
     s.placer([(-2.8, -7), (2.8, -1), (-2.8, 5.5), (2.8, 10)], (1, 2))
     a.append(s)
 
     s = Arena("k02-checkpoint-islands", "island chain with gates", "Three islands joined by bridges with a checkpoint on each bridge landing; the enemy guards the last island.")
     s.floor(0, -8, 8, 6).floor(0, 0.5, 8, 6).floor(0, 9, 8, 6)
     s.floor(0, -3.75, 2, 2.6, tag="Glass").floor(0, 4.75, 2, 2.6, tag="Glass")
-    s.water(0, 0.5, 10, 22)
     s.checkpoint(0, -1.5, 8).checkpoint(0, 7, 8)
     s.player(0, -9.5).enemy(0, 10, "Medium")
     s.placer([(-3, -9.5), (3, -6.5), (-3, 2), (3, 10.5)], (1, 2))
@@ -525,7 +530,6 @@ def multiple():
 
     s = Arena("m04-bridge-ambush", "bridge into an ambush", "A bridge leads onto a wide island where three enemies wait in a line; fight them at the bridge head.")
     s.floor(0, -6, 3, 8).floor(0, 4, 14, 12)
-    s.water(0, -6, 10, 8)
     s.player(0, -6).enemy(-4, 3.5, "Easy", yaw=160).enemy(0, 4.5, "Medium").enemy(4, 3.5, "Easy", yaw=200)
     s.placer([(-6, 0), (6, 0), (-6, 9), (6, 9)], (1, 2))
     a.append(s)
@@ -584,13 +588,13 @@ def hell():
     T2 = ["Medium", "Easy", "Medium", "Hard", "Medium", "Easy", "Hard", "Medium"]
     T3 = ["Hard", "Medium", "Hard", "Hard", "Medium", "Hard", "Medium", "Hard"]
 
-    s = Arena("h01-ember-square", "ember square", "A red square with a ring of waiting enemies; the first rungs of the ladder show only a few of them.")
+    s = Arena("h01-ember-square", "ember square", "A glowing square with a ring of waiting enemies; the first rungs of the ladder show only a few of them.")
     s.floor(0, 0, 14, 14, emission="FloorEmission").player(0, -5.5)
     hell_enemies(s, arc(8, 5.5, 1.5), T1)
     a.append(s)
 
-    s = Arena("h02-cinder-beam", "wide beam over lava", "A 5-wide beam with enemies strung along it: a line of fights where every sidestep can be the last.")
-    s.floor(0, 0, 5, 20, emission="FloorEmission").water(0, 0, 14, 22, depth=3.0).player(0, -8)
+    s = Arena("h02-cinder-beam", "wide beam over the abyss", "A 5-wide beam with enemies strung along it: a line of fights where every sidestep can be the last.")
+    s.floor(0, 0, 5, 20, emission="FloorEmission").player(0, -8)
     hell_enemies(s, [(-1.5, -2, 0), (1.5, -1, 0), (0, 1, 0), (-1.5, 3, 0), (1.5, 4, 0), (0, 6, 0), (-1.5, 8, 0), (1.5, 8.5, 0)], T1)
     a.append(s)
 
@@ -600,7 +604,7 @@ def hell():
     hell_enemies(s, [(-6, -2.5, 0), (6, -2.5, 0), (-6, 1, 0), (6, 1, 0), (-6, 4, 0), (6, 4, 0), (-2, 6, 0), (2, 6, 0)], T1)
     a.append(s)
 
-    s = Arena("h04-obsidian-pillars", "obsidian pillar hall", "A hall of black pillars with enemies in every aisle.")
+    s = Arena("h04-obsidian-pillars", "obsidian pillar hall", "A hall of glowing pillars with enemies in every aisle.")
     s.floor(0, 0, 15, 15, emission="FloorEmission").player(0, -6)
     for x, z in ((-4.5, -1), (0, -1), (4.5, -1), (-4.5, 4), (0, 4), (4.5, 4)):
         s.pillar(x, z, size=1.0, height=3.0, emission="EnvironmentEmission")
@@ -613,7 +617,7 @@ def hell():
     hell_enemies(s, [(-3.5, -3, 0), (3.5, -3, 0), (0, -1.8, 0), (-4, 4, 0), (4, 4, 0), (-1.5, 6, 0), (1.5, 6, 0), (0, 8.5, 0)], T2)
     a.append(s)
 
-    s = Arena("h06-magma-terraces", "terraces over magma", "Three terraces above magma; enemies hold every level of the climb.")
+    s = Arena("h06-magma-terraces", "terraces over the abyss", "Three terraces over the abyss; enemies hold every level of the climb.")
     s.floor(0, -5.5, 12, 5.5).floor(0, 0, 12, 5.5, top=0.8, thick=1.8).floor(0, 5.5, 12, 5.5, top=1.6, thick=2.6)
     s.ramp(-3.5, -4.95, -2.75, 2.5, 0.0, 0.8).ramp(3.5, 0.55, 2.75, 2.5, 0.8, 1.6).player(0, -7.5)
     hell_enemies(s, [(-1.5, -3.5, 0), (1.5, -3.5, 0), (-4, 0, 0.8), (0, 0.5, 0.8), (4.5, -1.5, 0.8), (-3, 5, 1.6), (0, 6.5, 1.6), (3, 5, 1.6)], T2)
@@ -641,7 +645,7 @@ def hell():
     s.floor(0, -6, 6, 5).floor(-5, 1, 5, 5).floor(5, 1, 5, 5).floor(0, 7, 6, 5).floor(0, 1, 4, 4)
     s.floor(0, -2.25, 1.6, 2.7, tag="Glass").floor(0, 3.75, 1.6, 1.9, tag="Glass")
     s.floor(-2.25, 1, 1.6, 1.6, tag="Glass").floor(2.25, 1, 1.6, 1.6, tag="Glass")
-    s.water(0, 1, 16, 18, depth=3.5).player(0, -8)
+    s.player(0, -8)
     hell_enemies(s, [(-2, -4.2, 0), (2, -4.2, 0), (-5.5, 0, 0), (-4.5, 2.5, 0), (5.5, 0, 0), (4.5, 2.5, 0), (-1.5, 7.5, 0), (1.5, 7.5, 0)], T3)
     a.append(s)
     return a
@@ -740,6 +744,10 @@ def check(a, d):
     spots += [(f"simpleEnemies[{i}]", e["position"]) for i, e in enumerate(d.get("simpleEnemies", []))]
     spots += [(f"checkpoints[{i}]", e["position"]) for i, e in enumerate(d.get("checkpoints", []))]
     spots += [(f"props[{i}]", e["position"]) for i, e in enumerate(d.get("props", []))]
+    for i, c in enumerate(d.get("coins", [])):
+        under = [c["position"][0], c["position"][1] - 0.6, c["position"][2]]
+        if not any(supports(f, under) for f in d["floors"]):
+            problems.append(f"coins[{i}] at {c['position']} hovers over no floor")
     for i, pl in enumerate(d.get("placers", [])):
         spots += [(f"placers[{i}].points[{j}]", e["position"]) for j, e in enumerate(pl["points"])]
     for name, p in spots:
@@ -848,7 +856,21 @@ def main():
         write(os.path.join(TABLES, name + ".json"),
               {"name": name, "entries": [{"template": t, "chance": c} for t, c in entries]})
     write(os.path.join(ROOT, "content", "providers.json"), providers(reg, new, dash, crw, chk, mul, shd, hel))
+    write_table(os.path.join(ROOT, "tools", "levels", "arenas.md"),
+                [("old + new levels", reg), ("boss (specials of the normal providers)", boss), ("new levels", new),
+                 ("dashing", dash), ("crowd", crw), ("checkpoints", chk), ("multiple enemies", mul), ("shields", shd),
+                 ("hell ladder", hel), ("hell boss (specials)", hboss)])
     print(f"wrote {len(everything)} arenas, {len(TABLE_FILES)} tables and providers.json")
+
+
+def write_table(path, groups):
+    lines = ["# Arenas", "", "Written by make_levels.py with the files; one line per arena.", "",
+             "| arena | provider | shape | how it plays |", "| --- | --- | --- | --- |"]
+    for provider, arenas in groups:
+        for a in arenas:
+            lines.append(f"| {a.name} | {provider} | {a.shape} | {a.play} |")
+    with open(path, "w", encoding="utf-8") as f:
+        f.write("\n".join(lines) + "\n")
 
 
 if __name__ == "__main__":

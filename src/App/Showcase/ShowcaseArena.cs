@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longarm.Engine;
+using Longarm.Engine.Physics;
 using Longarm.Engine.Rendering;
 
 namespace Longarm.App.Showcase;
@@ -11,7 +12,7 @@ internal static class ShowcaseArena
     public const float RingNear = -1.6f;
     public const float RingFar = 7.4f;
 
-    public static void Build(Scene scene, ShowcaseLook look)
+    public static ShowcaseMeshes Build(Scene scene, ShowcaseLook look)
     {
         var world = RenderWorld.Get(scene);
         var s = world.Settings;
@@ -31,8 +32,9 @@ internal static class ShowcaseArena
         camera.AddComponent<CameraBrain>(b => b.DefaultBlend = new CameraBlend(CameraBlendStyle.EaseInOut, 1.2f));
         camera.AddComponent<ImpulseSource>();
 
-        var follow = scene.CreateObject("Follow Camera", new Vector3(0.3f, 5.6f, -6.6f));
-        follow.Transform.LookAt(new Vector3(0.1f, 0.9f, 2.6f));
+        var follow = scene.CreateObject("Follow Camera", new Vector3(0.35f, 6.6f, -7.6f));
+        // Aimed below the ring's middle so the fighters stand in the upper half, clear of the controls.
+        follow.Transform.LookAt(new Vector3(0.15f, -1.2f, 3.4f));
         follow.AddComponent<VirtualCamera>(v =>
         {
             v.Priority = 10;
@@ -49,28 +51,31 @@ internal static class ShowcaseArena
 
         var center = new Vector3(0f, 0f, (RingNear + RingFar) * 0.5f);
         var depth = RingFar - RingNear;
+        var meshes = new ShowcaseMeshes(new Vector3(RingHalfWidth * 2f + 0.6f, 1.2f, depth + 0.6f));
         var platform = scene.CreateObject("Platform", center + new Vector3(0f, -0.6f, 0f));
-        platform.Transform.LocalScale = new Vector3(RingHalfWidth * 2f + 0.6f, 1.2f, depth + 0.6f);
         platform.AddComponent<MeshRenderer>(r =>
         {
-            r.Mesh = Primitives.RoundedBox;
+            r.Mesh = meshes.Platform;
             r.SharedMaterial = look.FloorMaterial;
         });
+        platform.AddComponent<BoxCollider>(c => c.Size = new Vector3(RingHalfWidth * 2f + 0.6f, 1.2f, depth + 0.6f));
+        // Shadow discs lie on the floor's colliders (layer 0), never on the bodies.
+        world.GroundProbe = new PhysicsGroundProbe(scene, 1 << Layers.Default);
         // A darker base under the floor so the ring reads as a floating block.
         var plinth = scene.CreateObject("Plinth", center + new Vector3(0f, -1.5f, 0f));
         plinth.Transform.LocalScale = new Vector3(RingHalfWidth * 2f - 0.2f, 1.2f, depth - 0.4f);
         plinth.AddComponent<MeshRenderer>(r =>
         {
-            r.Mesh = Primitives.RoundedBox;
+            r.Mesh = meshes.Crate;
             r.SharedMaterial = look.PlatformSideMaterial;
         });
 
-        BuildRopes(scene, look, center, depth);
-        BuildProps(scene, look);
-        BuildSkyIslands(scene, look);
+        BuildRopes(scene, look, meshes, center, depth);
+        BuildProps(scene, look, meshes);
+        return meshes;
     }
 
-    private static void BuildRopes(Scene scene, ShowcaseLook look, Vector3 center, float depth)
+    private static void BuildRopes(Scene scene, ShowcaseLook look, ShowcaseMeshes meshes, Vector3 center, float depth)
     {
         var hx = RingHalfWidth;
         var hz = depth * 0.5f;
@@ -81,14 +86,14 @@ internal static class ShowcaseArena
             post.Transform.LocalScale = new Vector3(0.22f, 1.1f, 0.22f);
             post.AddComponent<MeshRenderer>(r =>
             {
-                r.Mesh = Primitives.Cylinder;
+                r.Mesh = meshes.Rod;
                 r.SharedMaterial = look.PostMaterial;
             });
             var cap = scene.CreateObject("Post Cap", center + corners[i] + new Vector3(0f, 1.12f, 0f));
             cap.Transform.LocalScale = new Vector3(0.3f);
             cap.AddComponent<MeshRenderer>(r =>
             {
-                r.Mesh = Primitives.Sphere;
+                r.Mesh = meshes.SmallBall;
                 r.SharedMaterial = look.PostMaterial;
             });
         }
@@ -106,14 +111,14 @@ internal static class ShowcaseArena
                 rope.Transform.LocalScale = new Vector3(0.06f, Vector3.Distance(a, b), 0.06f);
                 rope.AddComponent<MeshRenderer>(r =>
                 {
-                    r.Mesh = Primitives.Cylinder;
+                    r.Mesh = meshes.Rod;
                     r.SharedMaterial = look.RopeMaterial;
                 });
             }
         }
     }
 
-    private static void BuildProps(Scene scene, ShowcaseLook look)
+    private static void BuildProps(Scene scene, ShowcaseLook look, ShowcaseMeshes meshes)
     {
         Span<Vector3> spots = [new(-2.4f, 0.3f, 6.3f), new(-1.7f, 0.3f, 6.6f), new(-2.1f, 0.86f, 6.45f)];
         for (var i = 0; i < spots.Length; i++)
@@ -123,24 +128,8 @@ internal static class ShowcaseArena
             crate.Transform.Rotation = MathX.Euler(0f, i * 17f, 0f);
             crate.AddComponent<MeshRenderer>(r =>
             {
-                r.Mesh = Primitives.RoundedBox;
+                r.Mesh = meshes.Crate;
                 r.SharedMaterial = look.CrateMaterial;
-            });
-        }
-    }
-
-    private static void BuildSkyIslands(Scene scene, ShowcaseLook look)
-    {
-        // Far platforms fading into the fog give the void depth.
-        Span<Vector4> islands = [new(-9f, -3f, 22f, 4f), new(8f, -4.5f, 30f, 6f), new(1f, -7f, 40f, 8f)];
-        foreach (var i in islands)
-        {
-            var o = scene.CreateObject("Island", new Vector3(i.X, i.Y, i.Z));
-            o.Transform.LocalScale = new Vector3(i.W, 1.2f, i.W);
-            o.AddComponent<MeshRenderer>(r =>
-            {
-                r.Mesh = Primitives.RoundedBox;
-                r.SharedMaterial = look.FloorMaterial;
             });
         }
     }

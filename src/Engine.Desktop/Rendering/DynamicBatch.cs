@@ -4,8 +4,10 @@ using Raylib_cs;
 namespace Longarm.Engine.Desktop.Rendering;
 
 /// <summary>
-/// Geometry built on the CPU each frame (particles, trails, shadow discs) and drawn in as few calls as possible:
-/// vertices are appended, then <see cref="Flush"/> uploads the used part once and draws it with the bound program.
+/// Geometry built on the CPU each frame (bodies, particles, trails, shadow discs) and drawn in few calls: vertices are
+/// appended, <see cref="Upload"/> sends the used part once, and ranges of it are drawn with the bound program.
+/// Each upload goes to the next buffer of a small ring: rewriting a buffer that a queued draw still reads would make a
+/// software renderer stop and finish everything queued first.
 /// </summary>
 internal sealed unsafe class DynamicBatch : IDisposable
 {
@@ -14,9 +16,11 @@ internal sealed unsafe class DynamicBatch : IDisposable
     private readonly Vector3[] normals;
     private readonly Raylib_cs.Color[] colors;
     private readonly ushort[] indices;
-    private Mesh mesh;
+    private readonly Mesh[] ring;
+    private int next;
+    private int uploaded = -1;
 
-    public DynamicBatch(int maxVertices)
+    public DynamicBatch(int maxVertices, int ringSize)
     {
         maxVertices = Math.Min(maxVertices, 65535);
         positions = new Vector3[maxVertices];
@@ -24,13 +28,18 @@ internal sealed unsafe class DynamicBatch : IDisposable
         normals = new Vector3[maxVertices];
         colors = new Raylib_cs.Color[maxVertices];
         indices = new ushort[maxVertices * 3];
-        mesh = new Mesh(maxVertices, indices.Length / 3);
-        mesh.AllocVertices();
-        mesh.AllocTexCoords();
-        mesh.AllocNormals();
-        mesh.AllocColors();
-        mesh.AllocIndices();
-        Raylib.UploadMesh(ref mesh, true);
+        ring = new Mesh[Math.Max(1, ringSize)];
+        for (var i = 0; i < ring.Length; i++)
+        {
+            var mesh = new Mesh(maxVertices, indices.Length / 3);
+            mesh.AllocVertices();
+            mesh.AllocTexCoords();
+            mesh.AllocNormals();
+            mesh.AllocColors();
+            mesh.AllocIndices();
+            Raylib.UploadMesh(ref mesh, true);
+            ring[i] = mesh;
+        }
     }
 
     public int VertexCount { get; private set; }
@@ -71,29 +80,51 @@ internal sealed unsafe class DynamicBatch : IDisposable
         AddTriangle(a, a + 2, a + 3);
     }
 
-    /// <summary>Uploads what was added and draws it with the program in use; then starts empty.</summary>
-    public void Flush()
+    /// <summary>Sends what was added to the next buffer of the ring; ranges of it can then be drawn.</summary>
+    public void Upload()
     {
-        if (IndexCount == 0)
-        {
-            VertexCount = 0;
-            return;
-        }
+        if (IndexCount == 0) return;
+        var mesh = ring[next];
+        uploaded = next;
+        next = (next + 1) % ring.Length;
         var n = VertexCount;
         Raylib.UpdateMeshBuffer(mesh, 0, (ReadOnlySpan<Vector3>)positions.AsSpan(0, n), 0);
         Raylib.UpdateMeshBuffer(mesh, 1, (ReadOnlySpan<Vector2>)uvs.AsSpan(0, n), 0);
         Raylib.UpdateMeshBuffer(mesh, 2, (ReadOnlySpan<Vector3>)normals.AsSpan(0, n), 0);
         Raylib.UpdateMeshBuffer(mesh, 3, (ReadOnlySpan<Raylib_cs.Color>)colors.AsSpan(0, n), 0);
         Raylib.UpdateMeshBuffer(mesh, 6, (ReadOnlySpan<ushort>)indices.AsSpan(0, IndexCount), 0);
-        if (Rlgl.EnableVertexArray(mesh.VaoId))
-        {
-            Rlgl.DrawVertexArrayElements(0, IndexCount, null);
-            Rlgl.DisableVertexArray();
-            DrawCalls++;
-        }
+    }
+
+    /// <summary>Draws indices [first, first + count) of the last upload with the program in use.</summary>
+    public void DrawRange(int first, int count)
+    {
+        if (uploaded < 0 || count <= 0) return;
+        if (!Rlgl.EnableVertexArray(ring[uploaded].VaoId)) return;
+        Rlgl.DrawVertexArrayElements(first, count, null);
+        Rlgl.DisableVertexArray();
+        DrawCalls++;
+    }
+
+    /// <summary>Starts empty for the next geometry.</summary>
+    public void Clear()
+    {
         VertexCount = 0;
         IndexCount = 0;
     }
 
-    public void Dispose() => Raylib.UnloadMesh(mesh);
+    /// <summary>Uploads and draws everything added, then starts empty.</summary>
+    public void Flush()
+    {
+        if (IndexCount > 0)
+        {
+            Upload();
+            DrawRange(0, IndexCount);
+        }
+        Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in ring) Raylib.UnloadMesh(m);
+    }
 }

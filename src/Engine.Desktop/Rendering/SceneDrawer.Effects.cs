@@ -80,7 +80,7 @@ public sealed partial class SceneDrawer
 
     private void UseUnlitFx(EngineTexture texture)
     {
-        unlit.Use();
+        UseProgram(unlit);
         GpuProgram.Set(unlit.MatModel, Matrix4x4.Identity);
         GpuProgram.Set(unlit.BaseColor, Vector4.One);
         GpuProgram.Set(unlit.Emission, Vector4.Zero);
@@ -139,8 +139,6 @@ public sealed partial class SceneDrawer
         SetCulling(mat.DoubleSided);
         if (mat.ShaderName == Material.LitShader)
         {
-            lit.Use();
-            boundMaterial = null;
             BindLitMaterial(mat);
             GpuProgram.Set(lit.MatModel, model);
             GpuProgram.Set(lit.MatNormal, NormalMatrix(model));
@@ -194,8 +192,7 @@ public sealed partial class SceneDrawer
 
     private void BindUnlit(Material? mat, EngineTexture? texture, Color tint, Vector4 uvRect)
     {
-        unlit.Use();
-        boundMaterial = null;
+        UseProgram(unlit);
         var gradient = mat != null && mat.ShaderName == Material.GradientShader;
         GpuProgram.Set(unlit.Gradient, gradient ? 1f : 0f);
         if (gradient)

@@ -12,7 +12,6 @@ public sealed partial class SceneDrawer
     private void DrawOpaque(RenderWorld world, int mask)
     {
         deferred.Clear();
-        lit.Use();
         var renderers = world.MeshRenderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -58,8 +57,11 @@ public sealed partial class SceneDrawer
         return Matrix4x4.Transpose(inv);
     }
 
+    /// <summary>Makes the lit program for the material current (glossy ones need the per-pixel variant) and sets its look.</summary>
     private void BindLitMaterial(Material mat)
     {
+        lit = mat.Smoothness > 0f ? glossy : matte;
+        UseProgram(lit);
         if (ReferenceEquals(mat, boundMaterial) && mat.Version == boundMaterialVersion) return;
         boundMaterial = mat;
         boundMaterialVersion = mat.Version;
@@ -83,11 +85,19 @@ public sealed partial class SceneDrawer
     /// <summary>"_GridScale": grid tiles per world unit on a floor material.</summary>
     private static readonly int GridScaleId = ShaderProperty.ToId("_GridScale");
 
+    /// <summary>
+    /// Every body's capsules and balls go into one batch, built here from unit capsules of three sizes (the finest only
+    /// where a piece is big on screen), then drawn in one call per run of segments sharing a material.
+    /// </summary>
     private void DrawBodies(RenderWorld world, int mask)
     {
         var bodies = world.SkinnedRenderers;
         if (bodies.Count == 0) return;
-        if (!meshes.TryGet(capsule, out var gpu)) return;
+        bodyBatch.Clear();
+        bodyRanges.Clear();
+        Material? rangeMaterial = null;
+        var rangeStart = 0;
+        var pixelsPerUnit = viewHeight * 0.5f / view.TanHalfY;
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
@@ -97,22 +107,82 @@ public sealed partial class SceneDrawer
             var n = skeleton.SegmentCount;
             for (var s = 0; s < n; s++)
             {
+                if (body.IsSegmentHidden(s)) continue;
                 var seg = skeleton.GetWorldSegment(s);
                 if (seg.Radius <= 0f) continue;
-                var mat = body.GetSlotMaterial(seg.MaterialSlot) ?? defaultMaterial;
-                BindLitMaterial(mat);
                 var axis = seg.Shape == SegmentShape.Sphere ? Vector3.Zero : seg.End - seg.Start;
                 var length = axis.Length();
-                var rotation = length > 1e-5f ? MathX.FromToRotation(Vector3.UnitY, axis / length) : Quaternion.Identity;
                 var center = seg.Shape == SegmentShape.Sphere ? seg.Start : (seg.Start + seg.End) * 0.5f;
                 if (!view.SphereVisible(center, seg.Radius + length * 0.5f)) continue;
-                var model = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(center);
-                GpuProgram.Set(lit.MatModel, model);
-                GpuProgram.Set(lit.MatNormal, model);
-                GpuProgram.Set(lit.Capsule, new Vector2(seg.Radius, length * 0.5f));
-                DrawGpuMesh(gpu);
+                var depth = MathF.Max(0.1f, Vector3.Dot(center - view.Position, view.Forward));
+                var pixels = seg.Radius * pixelsPerUnit / depth;
+                var template = pixels > 24f ? capsule : pixels > 9f ? mediumCapsule : coarseCapsule;
+                if (!bodyBatch.HasRoom(template.VertexCount, template.Indices.Length))
+                {
+                    CloseBodyRange(rangeMaterial, rangeStart);
+                    DrawBodyRanges();
+                    rangeMaterial = null;
+                }
+                var mat = body.GetSlotMaterial(seg.MaterialSlot) ?? defaultMaterial;
+                if (!ReferenceEquals(mat, rangeMaterial))
+                {
+                    CloseBodyRange(rangeMaterial, rangeStart);
+                    rangeMaterial = mat;
+                    rangeStart = bodyBatch.IndexCount;
+                }
+                var rotation = length > 1e-5f ? MathX.FromToRotation(Vector3.UnitY, axis / length) : Quaternion.Identity;
+                AppendCapsule(template, center, rotation, seg.Radius, length * 0.5f);
             }
         }
-        GpuProgram.Set(lit.Capsule, new Vector2(1f, 0f));
+        CloseBodyRange(rangeMaterial, rangeStart);
+        DrawBodyRanges();
+    }
+
+    private void AppendCapsule(EngineMesh template, Vector3 center, Quaternion rotation, float radius, float halfLength)
+    {
+        var first = bodyBatch.VertexCount;
+        var p = template.Positions;
+        var nrm = template.Normals;
+        var uv = template.Uvs;
+        var white = new Raylib_cs.Color(255, 255, 255, 255);
+        for (var v = 0; v < p.Length; v++)
+        {
+            var local = p[v] * radius;
+            local.Y += (uv[v].Y * 2f - 1f) * halfLength;
+            bodyBatch.AddVertex(center + Vector3.Transform(local, rotation), uv[v], Vector3.Transform(nrm[v], rotation), white);
+        }
+        var idx = template.Indices;
+        for (var k = 0; k < idx.Length; k += 3)
+        {
+            int a = idx[k], b = idx[k + 1], c = idx[k + 2];
+            // The template's unused tail is all zeros: nothing to draw there.
+            if (a == b && b == c) continue;
+            bodyBatch.AddTriangle(first + a, first + b, first + c);
+        }
+    }
+
+    private void CloseBodyRange(Material? material, int start)
+    {
+        if (material == null || bodyBatch.IndexCount <= start) return;
+        bodyRanges.Add(new BodyRange(material, start, bodyBatch.IndexCount - start));
+    }
+
+    private void DrawBodyRanges()
+    {
+        if (bodyRanges.Count > 0)
+        {
+            bodyBatch.Upload();
+            for (var r = 0; r < bodyRanges.Count; r++)
+            {
+                BindLitMaterial(bodyRanges[r].Material);
+                GpuProgram.Set(lit.MatModel, Matrix4x4.Identity);
+                GpuProgram.Set(lit.MatNormal, Matrix4x4.Identity);
+                bodyBatch.DrawRange(bodyRanges[r].First, bodyRanges[r].Count);
+            }
+            DrawCalls += bodyBatch.DrawCalls;
+            bodyBatch.DrawCalls = 0;
+        }
+        bodyRanges.Clear();
+        bodyBatch.Clear();
     }
 }

@@ -15,19 +15,30 @@ namespace Longarm.Engine.Desktop.Rendering;
 /// </summary>
 public sealed partial class SceneDrawer : IDisposable
 {
-    private readonly GpuProgram lit;
+    private readonly GpuProgram matte;
+    private readonly GpuProgram glossy;
     private readonly GpuProgram unlit;
+    private readonly GpuProgram sky;
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures;
-    private readonly EngineMesh capsule = BuiltinMeshes.Capsule();
+    // Bodies are most of the vertices a software renderer has to shade: thin limbs far away get the coarse capsule.
+    private readonly EngineMesh capsule = BuiltinMeshes.Capsule(18, 6);
+    private readonly EngineMesh mediumCapsule = BuiltinMeshes.Capsule(12, 4);
+    private readonly EngineMesh coarseCapsule = BuiltinMeshes.Capsule(8, 2);
     private readonly EngineMesh quad = BuiltinMeshes.Quad();
     private readonly EngineTexture particleTexture = TextureFactory.SoftCircle("particle", 64, 0.35f);
     private readonly EngineTexture discTexture = TextureFactory.SoftCircle("shadow disc", 64, 0.35f);
     private readonly Material defaultMaterial = new("default", new Color(0.85f, 0.85f, 0.88f));
-    private readonly DynamicBatch fx = new(16384);
-    private readonly DynamicBatch litFx = new(16384);
+    // Rings of eight: a frame uploads each batch a few times per camera, and a buffer is only rewritten next frame.
+    private readonly DynamicBatch fx = new(8192, 8);
+    private readonly DynamicBatch litFx = new(8192, 4);
+    private readonly DynamicBatch bodyBatch = new(32768, 4);
+    private readonly List<BodyRange> bodyRanges = [];
     private readonly List<DeferredDraw> deferred = [];
+    private GpuProgram lit;
+    private GpuProgram? active;
     private FrameView view;
+    private int viewHeight;
     private RenderSettings settings = new();
     private Material? boundMaterial;
     private int boundMaterialVersion = -1;
@@ -36,9 +47,12 @@ public sealed partial class SceneDrawer : IDisposable
 
     public SceneDrawer(ContentLocator content)
     {
-        lit = new GpuProgram(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        matte = new GpuProgram(ShaderSources.LitVertex(glossy: false), ShaderSources.LitFragment(glossy: false));
+        glossy = new GpuProgram(ShaderSources.LitVertex(glossy: true), ShaderSources.LitFragment(glossy: true));
+        lit = matte;
         unlit = new GpuProgram(ShaderSources.UnlitVertex, ShaderSources.UnlitFragment);
-        if (!lit.IsValid || !unlit.IsValid) Log.Error("the scene shaders did not compile; the 3D view will be missing");
+        sky = new GpuProgram(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        if (!matte.IsValid || !glossy.IsValid || !unlit.IsValid || !sky.IsValid) Log.Error("the scene shaders did not compile; the 3D view will be missing");
         textures = new GpuTextures(content);
     }
 
@@ -72,7 +86,7 @@ public sealed partial class SceneDrawer : IDisposable
         var main = world.MainCamera;
         if (main == null)
         {
-            Raylib.ClearBackground(new Raylib_cs.Color(140, 200, 247, 255));
+            GlClear.Frame(new Raylib_cs.Color(140, 200, 247, 255), clearColor: true);
             return;
         }
         DrawCamera(world, main, width, height);
@@ -85,19 +99,29 @@ public sealed partial class SceneDrawer : IDisposable
     {
         fx.Dispose();
         litFx.Dispose();
+        bodyBatch.Dispose();
         meshes.Dispose();
         textures.Dispose();
-        lit.Dispose();
+        matte.Dispose();
+        glossy.Dispose();
         unlit.Dispose();
+        sky.Dispose();
     }
 
     private void DrawCamera(RenderWorld world, Longarm.Engine.Rendering.Camera cam, int width, int height)
     {
         settings = world.Settings;
-        DrawBackground(cam, width, height);
-        if (!lit.IsValid || !unlit.IsValid) return;
+        var background = cam.Background == CameraBackground.SolidColor ? cam.BackgroundColor : cam.BackgroundBottomColor;
+        // With the sky drawn behind everything no colour clear is needed, only depth.
+        GlClear.Frame(GlColor.ToBytes(background), clearColor: cam.Background == CameraBackground.SolidColor || !sky.IsValid);
+        if (!matte.IsValid || !glossy.IsValid || !unlit.IsValid || !sky.IsValid)
+        {
+            if (cam.Background == CameraBackground.Gradient) Raylib.DrawRectangleGradientV(0, 0, width, height, GlColor.ToBytes(cam.BackgroundTopColor), GlColor.ToBytes(background));
+            return;
+        }
         Rlgl.DrawRenderBatchActive();
         var t = cam.Transform;
+        viewHeight = height;
         view = FrameView.For(t.Position, t.Rotation, cam.FieldOfView, width / (float)Math.Max(1, height), cam.NearClip, cam.FarClip);
         Rlgl.SetClipPlanes(cam.NearClip, cam.FarClip);
         Rlgl.EnableDepthTest();
@@ -106,22 +130,32 @@ public sealed partial class SceneDrawer : IDisposable
         cullingOff = false;
         SetFrameUniforms(world);
         var mask = cam.CullingMask;
+        // Opaque surfaces skip blending: a software renderer then never reads the colour buffer back for them.
+        Rlgl.DisableColorBlend();
         DrawOpaque(world, mask);
+        if (cam.Background == CameraBackground.Gradient) DrawSky(cam);
+        Rlgl.EnableColorBlend();
         DrawTransparent(world, mask);
         RestoreState();
         fx.DrawCalls = 0;
         litFx.DrawCalls = 0;
     }
 
-    private static void DrawBackground(Longarm.Engine.Rendering.Camera cam, int width, int height)
+    /// <summary>
+    /// The sky goes in after opaque surfaces, on the far plane with the depth test on, so only the pixels nothing
+    /// covered are shaded (a full-screen fill costs a software renderer more than the whole floor).
+    /// </summary>
+    private void DrawSky(Longarm.Engine.Rendering.Camera cam)
     {
-        if (cam.Background == CameraBackground.SolidColor)
-        {
-            Raylib.ClearBackground(GlColor.ToBytes(cam.BackgroundColor));
-            return;
-        }
-        Raylib.ClearBackground(GlColor.ToBytes(cam.BackgroundBottomColor));
-        Raylib.DrawRectangleGradientV(0, 0, width, height, GlColor.ToBytes(cam.BackgroundTopColor), GlColor.ToBytes(cam.BackgroundBottomColor));
+        if (!meshes.TryGet(quad, out var gpu)) return;
+        UseProgram(sky);
+        GpuProgram.Set(sky.TopColor, GlColor.ToVector(cam.BackgroundTopColor));
+        GpuProgram.Set(sky.BottomColor, GlColor.ToVector(cam.BackgroundBottomColor));
+        Rlgl.DisableDepthMask();
+        SetCulling(true);
+        DrawGpuMesh(gpu);
+        SetCulling(false);
+        Rlgl.EnableDepthMask();
     }
 
     private void SetFrameUniforms(RenderWorld world)
@@ -130,7 +164,7 @@ public sealed partial class SceneDrawer : IDisposable
         var lightDir = light != null ? MathX.SafeNormalize(light.Transform.Forward) : new Vector3(0.3f, -0.8f, 0.5f);
         var lightColor = light != null ? GlColor.Rgb(light.Color) * light.Intensity : Vector3.Zero;
         var fogParams = new Vector3(settings.FogStart, settings.FogEnd, settings.FogEnabled ? 1f : 0f);
-        foreach (var p in (ReadOnlySpan<GpuProgram>)[lit, unlit])
+        foreach (var p in (ReadOnlySpan<GpuProgram>)[matte, glossy, unlit])
         {
             p.Use();
             GpuProgram.Set(p.MatViewProj, view.ViewProjection);
@@ -149,6 +183,7 @@ public sealed partial class SceneDrawer : IDisposable
         Rlgl.ActiveTextureSlot(0);
         boundTexture = 0;
         boundMaterial = null;
+        active = unlit;
         // Meshes without vertex colours read this constant instead.
         var white = Vector4.One;
         unsafe
@@ -157,14 +192,25 @@ public sealed partial class SceneDrawer : IDisposable
         }
     }
 
+    /// <summary>Makes a program current (material uniforms must be set again after a switch).</summary>
+    private void UseProgram(GpuProgram program)
+    {
+        if (ReferenceEquals(active, program)) return;
+        program.Use();
+        active = program;
+        boundMaterial = null;
+    }
+
     private void RestoreState()
     {
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
+        active = null;
         Rlgl.DisableTexture();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.SetClipPlanes(0.01, 1000.0);
         boundTexture = 0;
@@ -195,6 +241,9 @@ public sealed partial class SceneDrawer : IDisposable
     }
 
     private static bool InMask(Component c, int mask) => (mask & (1 << c.Object.Layer)) != 0;
+
+    /// <summary>Indices of the body batch drawn with one material.</summary>
+    private readonly record struct BodyRange(Material Material, int First, int Count);
 
     /// <summary>A transparent mesh or sprite waiting to be drawn far to near.</summary>
     private readonly record struct DeferredDraw(float Distance, Renderer Renderer);

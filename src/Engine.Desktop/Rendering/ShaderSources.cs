@@ -4,10 +4,20 @@ namespace Longarm.Engine.Desktop.Rendering;
 /// GLSL of the scene's two programs. The lit one gives the game's look: soft wrapped sun light over a sky-tinted
 /// ambient, a gentle rim, a highlight for glossy things, emission, and linear fog. The same vertex stage draws
 /// capsules from one unit mesh: vertices flagged by their texture v move apart by the capsule's half length.
+/// Pixels are what a software renderer pays for, so everything but the highlight is lit per vertex, and only glossy
+/// materials use the variant that carries a normal to every pixel.
 /// </summary>
 internal static class ShaderSources
 {
-    public const string LitVertex = """
+    /// <summary>The lit program's vertex stage; <paramref name="glossy"/> adds what the per-pixel highlight needs.</summary>
+    public static string LitVertex(bool glossy) => Variant(LitVertexSource, glossy);
+
+    public static string LitFragment(bool glossy) => Variant(LitFragmentSource, glossy);
+
+    private static string Variant(string source, bool glossy) =>
+        glossy ? source.Replace("#version 330\n", "#version 330\n#define GLOSSY\n", StringComparison.Ordinal) : source;
+
+    private const string LitVertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -17,71 +27,80 @@ internal static class ShaderSources
         uniform mat4 matNormal;
         uniform mat4 matViewProj;
         uniform vec2 capsule;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            vec3 p = vertexPosition * capsule.x;
-            p.y += (vertexTexCoord.y * 2.0 - 1.0) * capsule.y;
-            vec4 world = matModel * vec4(p, 1.0);
-            fragPosition = world.xyz;
-            fragNormal = mat3(matNormal) * vertexNormal;
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = matViewProj * world;
-        }
-        """;
-
-    public const string LitFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 baseColor;
-        uniform vec4 emission;
-        uniform float smoothness;
         uniform float gridScale;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 viewPos;
-        uniform vec3 fogColor;
         uniform vec3 fogParams;
-        out vec4 finalColor;
+        out vec2 fragTexCoord;
+        out vec4 fragTint;
+        out float fragFog;
+        #ifdef GLOSSY
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        #endif
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            vec2 uv = vec2(fragTexCoord.x, 1.0 - fragTexCoord.y);
+            vec3 p = vertexPosition * capsule.x;
+            p.y += (vertexTexCoord.y * 2.0 - 1.0) * capsule.y;
+            vec4 world = matModel * vec4(p, 1.0);
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            // Light is worked out per vertex: surfaces are flat or round enough, and pixels stay cheap.
+            float wrap = clamp(dot(n, -lightDir) * 0.5 + 0.5, 0.0, 1.0);
+            vec3 v = normalize(viewPos - world.xyz);
+            float k = 1.0 - clamp(dot(n, v), 0.0, 1.0);
+            vec3 light = ambient * (0.82 + 0.18 * n.y) + lightColor * (wrap * wrap) + vec3(k * k * k * 0.22);
+            fragTint = vec4(vertexColor.rgb * light, vertexColor.a);
+            float d = distance(viewPos, world.xyz);
+            fragFog = fogParams.z * clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
             if (gridScale > 0.0)
             {
                 // Floors tile in world space so every box shares one grid, whatever its size.
                 vec3 a = abs(n);
-                uv = (a.y >= a.x && a.y >= a.z ? fragPosition.xz : a.x >= a.z ? fragPosition.zy : fragPosition.xy) * gridScale;
+                fragTexCoord = (a.y >= a.x && a.y >= a.z ? world.xz : a.x >= a.z ? world.zy : world.xy) * gridScale;
             }
-            vec4 albedo = baseColor * fragColor * texture(texture0, uv);
-            vec3 l = -lightDir;
-            float wrap = clamp(dot(n, l) * 0.5 + 0.5, 0.0, 1.0);
-            vec3 sky = ambient * (0.82 + 0.18 * n.y);
-            vec3 light = sky + lightColor * (wrap * wrap);
-            vec3 v = normalize(viewPos - fragPosition);
-            float k = 1.0 - clamp(dot(n, v), 0.0, 1.0);
-            float rim = k * k * k * 0.22;
-            vec3 color = albedo.rgb * light + rim * mix(albedo.rgb, vec3(1.0), 0.5);
-            if (smoothness > 0.0)
+            else
             {
-                vec3 h = normalize(l + v);
-                float spec = pow(max(dot(n, h), 0.0), mix(12.0, 120.0, smoothness));
-                color += lightColor * spec * smoothness * 0.7;
+                fragTexCoord = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y);
             }
-            color += emission.rgb;
-            float d = distance(viewPos, fragPosition);
-            float f = fogParams.z * clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, f), albedo.a);
+        #ifdef GLOSSY
+            fragPosition = world.xyz;
+            fragNormal = n;
+        #endif
+            gl_Position = matViewProj * world;
+        }
+        """;
+
+    private const string LitFragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragTint;
+        in float fragFog;
+        #ifdef GLOSSY
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        uniform float smoothness;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 viewPos;
+        #endif
+        uniform sampler2D texture0;
+        uniform vec4 baseColor;
+        uniform vec4 emission;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = baseColor * texture(texture0, fragTexCoord);
+            vec3 color = albedo.rgb * fragTint.rgb + emission.rgb;
+        #ifdef GLOSSY
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 h = normalize(normalize(viewPos - fragPosition) - lightDir);
+            color += lightColor * pow(max(dot(n, h), 0.0), mix(12.0, 120.0, smoothness)) * smoothness * 0.7;
+        #endif
+            finalColor = vec4(mix(color, fogColor, fragFog), albedo.a * fragTint.a);
         }
         """;
 
@@ -132,6 +151,30 @@ internal static class ShaderSources
             float d = distance(viewPos, fragPosition);
             float f = fogParams.z * clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(c.rgb, fogColor, f), c.a);
+        }
+        """;
+
+    /// <summary>The sky: a screen-filling card on the far plane, its colour blended per vertex (the cheapest pixels).</summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform vec4 topColor;
+        uniform vec4 bottomColor;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = mix(bottomColor, topColor, vertexPosition.y + 0.5);
+            gl_Position = vec4(vertexPosition.xy * 2.0, 0.99999, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
         }
         """;
 }

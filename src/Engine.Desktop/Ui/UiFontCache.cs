@@ -1,4 +1,4 @@
-using Longarm.Engine.Text;
+using Longarm.Engine.Fonts;
 using Longarm.Engine.UI;
 using Raylib_cs;
 
@@ -27,13 +27,14 @@ internal sealed unsafe class UiFontCache : ITextMeasurer, IDisposable
     public UiFontCache(string path)
     {
         for (var c = 32; c < 127; c++) loaded.Add(c);
-        foreach (var c in "…·•×÷°±%‰→←↑↓★☆♥✓✔✕▼▲©®€¥£，。！？：；、“”‘’（）《》【】—～") loaded.Add(c);
+        foreach (var c in "…·•×÷°±%‰→←↑↓★☆▼▲©®¥£，。！？：；、“”‘’（）《》【】—～") loaded.Add(c);
         try
         {
+            if (!File.Exists(path)) throw new FileNotFoundException("no such file");
             fontBytes = File.ReadAllBytes(path);
             coverage = FontCoverage.Parse(fontBytes);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
         {
             Log.Error($"UI font '{path}' cannot be used ({ex.Message}); texts fall back to raylib's built-in font, which has no Chinese");
             fontBytes = null;

@@ -13,6 +13,9 @@ internal static class UiMesh
 {
     public const int MaxPoints = 160;
 
+    // Above any packed colour, so the first vertex of a shape always sets its colour.
+    private static long lastColor = -1;
+
     /// <summary>Texture mapping of a shape: the rectangle whose corners take the region's corners.</summary>
     public readonly record struct TexMap(uint TextureId, Rect Local, float U0, float V0, float U1, float V1);
 
@@ -23,6 +26,7 @@ internal static class UiMesh
     public static int RoundedContour(Rect r, float radius, int segments, Span<Vector2> pts)
     {
         radius = Math.Clamp(radius, 0f, MathF.Min(r.Width, r.Height) * 0.5f);
+        segments = Math.Clamp(segments, 1, MaxPoints / 4 - 1);
         var n = 0;
         for (var corner = 0; corner < 4; corner++)
         {
@@ -44,7 +48,7 @@ internal static class UiMesh
     }
 
     /// <summary>Corner segments for a radius drawn at <paramref name="pixels"/> screen pixels.</summary>
-    public static int SegmentsFor(float pixels) => Math.Clamp((int)(pixels / 3f), 1, 12);
+    public static int SegmentsFor(float pixels) => pixels < 1.5f ? 1 : Math.Clamp((int)(pixels / 4f) + 2, 2, 10);
 
     /// <summary>Keeps the part of a convex polygon where dot(p, normal) ≤ limit.</summary>
     public static int ClipHalfPlane(ReadOnlySpan<Vector2> input, Span<Vector2> output, Vector2 normal, float limit)
@@ -109,16 +113,19 @@ internal static class UiMesh
         var centerScreen = xf.ToScreen(center);
         var first = fanFromFirst ? 1 : 0;
         var ring = n - first;
-        Begin(tex.TextureId, ring * 3 + (feather > 0f ? ring * 6 : 0));
         var closed = !fanFromFirst;
         var edges = closed ? ring : ring - 1;
-        for (var k = 0; k < edges; k++)
+        Begin(tex.TextureId, (edges + 1) / 2 * 4 + (feather > 0f ? (n + 1) * 4 : 0));
+        // Two fan triangles per quad: (middle, a, b) and (middle, b, c).
+        for (var k = 0; k < edges; k += 2)
         {
             var i = first + k;
             var j = first + (k + 1) % ring;
+            var l = k + 2 <= edges ? first + (k + 2) % ring : j;
             Vertex(xf, centerScreen, center, gradient, top, bottom, tex, 1f);
-            Vertex(xf, screen[j], local[j], gradient, top, bottom, tex, 1f);
             Vertex(xf, screen[i], local[i], gradient, top, bottom, tex, 1f);
+            Vertex(xf, screen[j], local[j], gradient, top, bottom, tex, 1f);
+            Vertex(xf, screen[l], local[l], gradient, top, bottom, tex, 1f);
         }
         if (feather > 0f)
         {
@@ -141,20 +148,14 @@ internal static class UiMesh
     public static void Ring(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, in UiXform xf, Color outerColor, Color innerColor)
     {
         var n = outer.Length;
-        Begin(Rlgl.GetTextureIdDefault(), n * 6);
+        Begin(Rlgl.GetTextureIdDefault(), n * 4);
         for (var i = 0; i < n; i++)
         {
             var j = (i + 1) % n;
-            var o0 = xf.ToScreen(outer[i]);
-            var o1 = xf.ToScreen(outer[j]);
-            var i0 = xf.ToScreen(inner[i]);
-            var i1 = xf.ToScreen(inner[j]);
-            Plain(xf, o0, outerColor);
-            Plain(xf, i1, innerColor);
-            Plain(xf, o1, outerColor);
-            Plain(xf, o0, outerColor);
-            Plain(xf, i0, innerColor);
-            Plain(xf, i1, innerColor);
+            Plain(xf, xf.ToScreen(outer[i]), outerColor);
+            Plain(xf, xf.ToScreen(inner[i]), innerColor);
+            Plain(xf, xf.ToScreen(inner[j]), innerColor);
+            Plain(xf, xf.ToScreen(outer[j]), outerColor);
         }
         End();
     }
@@ -165,12 +166,13 @@ internal static class UiMesh
         var n = local.Length;
         if (n < 3) return;
         var c = xf.ToScreen(Average(local));
-        Begin(Rlgl.GetTextureIdDefault(), n * 3);
-        for (var i = 0; i < n; i++)
+        Begin(Rlgl.GetTextureIdDefault(), (n + 1) / 2 * 4);
+        for (var k = 0; k < n; k += 2)
         {
             Plain(xf, c, color);
-            Plain(xf, xf.ToScreen(local[(i + 1) % n]), color);
-            Plain(xf, xf.ToScreen(local[i]), color);
+            Plain(xf, xf.ToScreen(local[k]), color);
+            Plain(xf, xf.ToScreen(local[(k + 1) % n]), color);
+            Plain(xf, xf.ToScreen(local[(k + 2) % n]), color);
         }
         End();
     }
@@ -193,14 +195,10 @@ internal static class UiMesh
             var len = e.Length();
             if (len < 1e-4f) continue;
             var normal = new Vector2(e.Y, -e.X) / len * (sign * feather);
-            var a0 = screen[i] + normal;
-            var a1 = screen[j] + normal;
             Vertex(xf, screen[i], local[i], gradient, top, bottom, tex, 1f);
-            Vertex(xf, a1, local[j], gradient, top, bottom, tex, 0f);
+            Vertex(xf, screen[i] + normal, local[i], gradient, top, bottom, tex, 0f);
+            Vertex(xf, screen[j] + normal, local[j], gradient, top, bottom, tex, 0f);
             Vertex(xf, screen[j], local[j], gradient, top, bottom, tex, 1f);
-            Vertex(xf, screen[i], local[i], gradient, top, bottom, tex, 1f);
-            Vertex(xf, a0, local[i], gradient, top, bottom, tex, 0f);
-            Vertex(xf, a1, local[j], gradient, top, bottom, tex, 0f);
         }
     }
 
@@ -215,7 +213,8 @@ internal static class UiMesh
     {
         Rlgl.CheckRenderBatchLimit(vertices);
         Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
+        lastColor = -1;
     }
 
     private static void End()
@@ -228,25 +227,29 @@ internal static class UiMesh
     {
         var t = gradient.Height > 1e-4f ? MathX.Clamp01((local.Y - gradient.YMin) / gradient.Height) : 1f;
         var c = Color.LerpUnclamped(bottom, top, t);
-        Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A * alpha));
+        SetColor(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A * alpha));
         if (tex.Local.Width > 0f && tex.Local.Height > 0f)
         {
             var u = (local.X - tex.Local.XMin) / tex.Local.Width;
             var v = (local.Y - tex.Local.YMin) / tex.Local.Height;
             Rlgl.TexCoord2f(tex.U0 + (tex.U1 - tex.U0) * u, tex.V0 + (tex.V1 - tex.V0) * v);
         }
-        else
-        {
-            Rlgl.TexCoord2f(0.5f, 0.5f);
-        }
         Rlgl.Vertex2f(screen.X, xf.FlipY(screen.Y));
     }
 
     private static void Plain(in UiXform xf, Vector2 screen, Color c)
     {
-        Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
-        Rlgl.TexCoord2f(0.5f, 0.5f);
+        SetColor(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
         Rlgl.Vertex2f(screen.X, xf.FlipY(screen.Y));
+    }
+
+    // The batcher keeps the last colour for following vertices; skipping repeats saves a native call each.
+    private static void SetColor(byte r, byte g, byte b, byte a)
+    {
+        var packed = (long)(uint)(r | (g << 8) | (b << 16) | (a << 24));
+        if (packed == lastColor) return;
+        lastColor = packed;
+        Rlgl.Color4ub(r, g, b, a);
     }
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);

@@ -28,6 +28,8 @@ public sealed partial class Animator : Component
     private bool bound;
     private int boundCount;
     private AnimatorSystem? system;
+    private StickmanRig? rig;
+    private bool warnedNoController;
 
     /// <summary>Raised for every animation event, with its name, after the frame's pose has been written.</summary>
     public event Action<string>? OnAnimationEvent;
@@ -154,26 +156,35 @@ public sealed partial class Animator : Component
     }
 
     /// <summary>
-    /// Finds the bones again (after the rig was rebuilt or a model switched). The bones bound so far go back to
-    /// their rest pose first; the newly found bones' current local poses become the rest pose.
+    /// Finds the bones again (after the rig was rebuilt or a model switched). The bones bound so far go back to their
+    /// rest pose first. The rest pose is the stickman rig's when the object has one, else the bones' local poses now.
     /// </summary>
     public void Rebind()
     {
         RestoreRestPose();
-        var root = Object.FindChild("Skeleton") ?? Object;
-        var inverseRoot = Quaternion.Inverse(Object.Transform.Rotation);
+        // The shown model's rig first (a figure may carry one model per skin); a rig not built yet has no rest pose.
+        rig = Object.GetComponent<StickmanRig>() ?? Object.GetComponentInChildren<StickmanRig>() ?? Object.GetComponentInChildren<StickmanRig>(includeInactive: true);
+        if (rig?.Skeleton == null) rig = null;
+        var root = rig?.Skeleton ?? Object.FindChild(StickmanRig.SkeletonName) ?? Object;
         boundCount = 0;
         for (var i = 0; i < bones.Length; i++)
         {
-            var o = root.Name == BoneNames[i] ? root : root.FindChild(BoneNames[i]);
-            var t = o?.Transform;
+            Transform? t = null;
+            if (rig != null && rig.TryGetBone((BoneId)i, out var rigBone)) t = rigBone;
+            t ??= (root.Name == BoneNames[i] ? root : root.FindChild(BoneNames[i]))?.Transform;
             bones[i] = t;
             if (t == null) continue;
             boundCount++;
-            restRotations[i] = t.LocalRotation;
-            if (i == (int)BoneId.Pelvis) pelvisRestPosition = t.LocalPosition;
+            var rest = rig != null ? rig.GetRestPose((BoneId)i) : new BonePose(t.LocalPosition, t.LocalRotation);
+            restRotations[i] = rest.LocalRotation;
+            if (i == (int)BoneId.Pelvis) pelvisRestPosition = rest.LocalPosition;
+        }
+        for (var i = 0; i < bones.Length; i++)
+        {
+            var t = bones[i];
+            if (t == null) continue;
             // The parent's rest frame relative to the character: keys about the character's axes are turned into it.
-            var parentRest = t.Parent == null ? Quaternion.Identity : Quaternion.Normalize(inverseRoot * t.Parent.Rotation);
+            var parentRest = t.Object == Object ? Quaternion.Identity : RestRotationToRoot(t.Parent);
             fromParentRest[i] = parentRest;
             toParentRest[i] = Quaternion.Inverse(parentRest);
         }
@@ -186,7 +197,8 @@ public sealed partial class Animator : Component
     {
         if (controller == null)
         {
-            Log.WarningOnce($"animator-no-controller-{Object.Id}", $"animator on '{Name}' has no controller; it plays nothing");
+            if (!warnedNoController) Log.Warning($"animator on '{Name}' has no controller; it plays nothing");
+            warnedNoController = true;
             return;
         }
         if (!bound) Rebind();
@@ -259,6 +271,8 @@ public sealed partial class Animator : Component
 
     private void WritePose()
     {
+        // The rig may change its measurements at any time (a scaled or re-proportioned boxer): follow its rest pose.
+        if (rig != null) pelvisRestPosition = rig.GetRestPose(BoneId.Pelvis).LocalPosition;
         for (var b = 0; b < bones.Length; b++)
         {
             var t = bones[b];
@@ -279,6 +293,18 @@ public sealed partial class Animator : Component
             t.LocalRotation = restRotations[b];
             if (b == (int)BoneId.Pelvis) t.LocalPosition = pelvisRestPosition;
         }
+    }
+
+    /// <summary>A node's rotation relative to the animator's object with every bone on the way at rest.</summary>
+    private Quaternion RestRotationToRoot(Transform? node)
+    {
+        var q = Quaternion.Identity;
+        for (var t = node; t != null && t.Object != Object; t = t.Parent)
+        {
+            var bone = Array.IndexOf(bones, t);
+            q = (bone >= 0 ? restRotations[bone] : t.LocalRotation) * q;
+        }
+        return Quaternion.Normalize(q);
     }
 
     private void BuildRuntime()

@@ -105,6 +105,36 @@ public sealed class SceneObject
         if (wasActive != isActive) Scene.OnHierarchyActiveChanged(this, isActive);
     }
 
+    /// <summary>Position among the parent's children (or among the scene's roots); later siblings draw on top in the UI.</summary>
+    public int SiblingIndex
+    {
+        get
+        {
+            if (Parent != null) return Parent.children.IndexOf(this);
+            var roots = Scene.Roots;
+            for (var i = 0; i < roots.Count; i++)
+            {
+                if (roots[i] == this) return i;
+            }
+            return -1;
+        }
+    }
+
+    /// <summary>Moves this object among its parent's children (clamped to the valid range).</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent == null) return;
+        var list = Parent.children;
+        var from = list.IndexOf(this);
+        index = Math.Clamp(index, 0, list.Count - 1);
+        if (from < 0 || from == index) return;
+        list.RemoveAt(from);
+        list.Insert(index, this);
+    }
+
+    /// <summary>Moves this object after its siblings, so the UI draws it above them.</summary>
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
     public SceneObject AddChild(string name) => Scene.CreateObject(name, this);
 
     public T AddComponent<T>() where T : Component, new() => Scene.AttachComponent(this, new T(), null);

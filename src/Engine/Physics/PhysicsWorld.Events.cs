@@ -13,50 +13,61 @@ public sealed partial class PhysicsWorld
     private readonly Action<Arbiter> onBeginCollide;
     private readonly Action<Arbiter> onEndCollide;
     private readonly Dictionary<ulong, ColliderShape> shapesById = [];
-    private readonly List<Arbiter> begun = new(64);
-    private readonly List<ContactRecord> contactRecords = new(64);
+    private readonly List<Arbiter> pending = new(256);
+    private readonly List<ContactRecord> contactRecords = new(256);
     private readonly List<Collider> triggers = [];
-    private HashSet<long> triggerPairs = new(64);
-    private HashSet<long> nextTriggerPairs = new(64);
-    private readonly List<TriggerEntry> triggerEntries = new(32);
-    private readonly List<IDynamicTreeProxy> treeHits = new(128);
-    private readonly List<Component> deliverBuffer = new(32);
+    private HashSet<long> triggerPairs = new(256);
+    private HashSet<long> nextTriggerPairs = new(256);
+    private readonly List<TriggerEntry> triggerEntries = new(128);
+    private readonly List<IDynamicTreeProxy> treeHits = new(256);
+    private readonly List<Component> deliverBuffer = new(64);
     private readonly Collision collisionA = new();
     private readonly Collision collisionB = new();
 
     private void OnBeginCollide(Arbiter arbiter)
     {
         // Both bodies hear of the same pair.
-        for (var i = 0; i < begun.Count; i++)
+        for (var i = 0; i < pending.Count; i++)
         {
-            if (ReferenceEquals(begun[i], arbiter)) return;
+            if (ReferenceEquals(pending[i], arbiter)) return;
         }
-        begun.Add(arbiter);
+        pending.Add(arbiter);
     }
 
     private void OnEndCollide(Arbiter arbiter)
     {
-        // A pair that begins and ends within one step still counts; read it before the arbiter is recycled.
-        for (var i = 0; i < begun.Count; i++)
+        // A pair that touched and parted within one step still counts; read it before the arbiter is recycled.
+        for (var i = 0; i < pending.Count; i++)
         {
-            if (!ReferenceEquals(begun[i], arbiter)) continue;
-            Capture(arbiter);
-            begun.RemoveAt(i);
+            if (!ReferenceEquals(pending[i], arbiter)) continue;
+            TryCapture(arbiter);
+            pending.RemoveAt(i);
             return;
         }
     }
 
-    /// <summary>The solver has run: new pairs now carry the impulse that resolved them.</summary>
+    /// <summary>
+    /// After each solve: pairs that have begun touching become collision starts, carrying the impulse that resolved
+    /// them. The library opens a pair a little before the shapes meet; such a pair waits until they do.
+    /// </summary>
     private void CaptureBegunContacts()
     {
-        for (var i = 0; i < begun.Count; i++) Capture(begun[i]);
-        begun.Clear();
+        for (var i = pending.Count - 1; i >= 0; i--)
+        {
+            if (TryCapture(pending[i]) || !IsKnownPair(pending[i])) pending.RemoveAt(i);
+        }
     }
 
-    private void Capture(Arbiter arbiter)
+    private bool IsKnownPair(Arbiter arbiter)
     {
         ref var cd = ref arbiter.Handle.Data;
-        if (!shapesById.TryGetValue(cd.Key.Key1, out var s1) || !shapesById.TryGetValue(cd.Key.Key2, out var s2)) return;
+        return shapesById.ContainsKey(cd.Key.Key1) && shapesById.ContainsKey(cd.Key.Key2);
+    }
+
+    private bool TryCapture(Arbiter arbiter)
+    {
+        ref var cd = ref arbiter.Handle.Data;
+        if (!shapesById.TryGetValue(cd.Key.Key1, out var s1) || !shapesById.TryGetValue(cd.Key.Key2, out var s2)) return false;
         var body1 = arbiter.Body1;
         var body2 = arbiter.Body2;
         if (!ReferenceEquals(s1.RigidBody, body1)) (s1, s2) = (s2, s1);
@@ -68,9 +79,11 @@ public sealed partial class PhysicsWorld
         if ((mask & ContactData.MaskContact1) != 0) rec.Add(in cd.Contact1, p1, p2);
         if ((mask & ContactData.MaskContact2) != 0) rec.Add(in cd.Contact2, p1, p2);
         if ((mask & ContactData.MaskContact3) != 0) rec.Add(in cd.Contact3, p1, p2);
+        if (!rec.Touching) return false;
         rec.VelocityA = body1.Tag is Rigidbody ra ? ra.PreStepVelocity : Vector3.Zero;
         rec.VelocityB = body2.Tag is Rigidbody rb ? rb.PreStepVelocity : Vector3.Zero;
         contactRecords.Add(rec);
+        return true;
     }
 
     private void DispatchCollisions()
@@ -207,6 +220,9 @@ public sealed partial class PhysicsWorld
         triggerEntries.Clear();
     }
 
+    /// <summary>Shapes closer than this count as touching even before the solver pushes them apart.</summary>
+    private const float TouchSlop = 0.002f;
+
     private readonly record struct TriggerEntry(Collider Trigger, Collider Other);
 
     /// <summary>A new touching pair as the library left it after the step that found it.</summary>
@@ -218,6 +234,7 @@ public sealed partial class PhysicsWorld
         public Vector3 VelocityB;
         public Vector3 Impulse;
         public int Count;
+        public bool Touching;
         private ContactPoint c0;
         private ContactPoint c1;
         private ContactPoint c2;
@@ -230,6 +247,7 @@ public sealed partial class PhysicsWorld
             var onB = body2 + c.RelativePosition2.ToNumerics();
             var point = new ContactPoint((onA + onB) * 0.5f, n, Vector3.Dot(onB - onA, n));
             Impulse += n * c.Impulse + c.Tangent1.ToNumerics() * c.TangentImpulse1 + c.Tangent2.ToNumerics() * c.TangentImpulse2;
+            if (c.Impulse > 0f || point.Separation <= TouchSlop) Touching = true;
             switch (Count)
             {
                 case 0: c0 = point; break;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
-using Longarm.Engine.Rendering;
 
 namespace Longarm.Engine.Physics;
 
@@ -13,7 +12,7 @@ namespace Longarm.Engine.Physics;
 /// trigger entries. Created on first use with <see cref="Get"/>. Layers decide which colliders touch (all do, until
 /// <see cref="SetLayerCollision"/> says otherwise); queries take layer masks. A step allocates nothing once warmed up.
 /// </summary>
-public sealed partial class PhysicsWorld : ISceneSystem, IGroundProbe
+public sealed partial class PhysicsWorld : ISceneSystem
 {
     /// <summary>The longest single simulation step; longer fixed steps are split into equal pieces.</summary>
     public const float DefaultMaxStepSize = 1f / 60f;
@@ -148,19 +147,6 @@ public sealed partial class PhysicsWorld : ISceneSystem, IGroundProbe
         return ignoredPairs.Count == 0 || !ignoredPairs.Contains(PairKey(a.PhysicsId, b.PhysicsId));
     }
 
-    bool IGroundProbe.TryFindGround(Vector3 from, float maxDistance, out Vector3 point, out Vector3 normal)
-    {
-        if (Raycast(from, -Vector3.UnitY, maxDistance, Layers.All, out var hit))
-        {
-            point = hit.Point;
-            normal = hit.Normal;
-            return true;
-        }
-        point = default;
-        normal = Vector3.UnitY;
-        return false;
-    }
-
     /// <summary>
     /// Joins two bodies at a world point: they may swing up to <paramref name="coneDegrees"/> away from
     /// <paramref name="axis"/> (as they are now) and twist about it by up to <paramref name="twistDegrees"/> either way.
@@ -171,6 +157,21 @@ public sealed partial class PhysicsWorld : ISceneSystem, IGroundProbe
         if (a.World != this || b.World != this || a == b || a.Body == null || b.Body == null) return null;
         if (axis.LengthSquared() < 1e-10f) axis = Vector3.UnitY;
         return new PhysicsJoint(world, a, b, anchor, Vector3.Normalize(axis), MathF.Max(coneDegrees, 0f), MathF.Max(twistDegrees, 0f));
+    }
+
+    /// <summary>Whether two solid colliders overlap where they are now.</summary>
+    internal bool Overlaps(Collider a, Collider b)
+    {
+        var sa = a.Shape;
+        var sb = b.Shape;
+        var ba = sa?.RigidBody;
+        var bb = sb?.RigidBody;
+        if (sa == null || sb == null || ba == null || bb == null) return false;
+        var oa = ba.Orientation;
+        var ob = bb.Orientation;
+        var pa = ba.Position;
+        var pb = bb.Position;
+        return NarrowPhase.Overlap(in sa, in sb, in oa, in ob, in pa, in pb);
     }
 
     internal void ApplyDamping(Rigidbody rb)

@@ -29,6 +29,11 @@ public abstract class GoapAction : Component
 
     public IReadOnlyDictionary<string, object> Effects => effects;
 
+    // The planner walks the concrete maps: their enumerators are structs, so a planning pass allocates nothing.
+    internal Dictionary<string, object> PreconditionMap => preconditions;
+
+    internal Dictionary<string, object> EffectMap => effects;
+
     /// <summary>True between the first step of an execution and the step that breaks or completes it.</summary>
     public bool IsExecuting { get; private set; }
 

@@ -239,7 +239,7 @@ public sealed class GoapAgent : Component
     /// <summary>Effects overwrite facts the world already holds; the agent's own doing does not count as a change.</summary>
     private void ApplyEffects(GoapAction action)
     {
-        foreach (var pair in action.Effects)
+        foreach (var pair in action.EffectMap)
         {
             if (worldState.ContainsKey(pair.Key)) worldState[pair.Key] = pair.Value;
         }

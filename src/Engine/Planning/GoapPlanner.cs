@@ -115,7 +115,7 @@ internal sealed class GoapPlanner
 
             preStart[a] = pairCount;
             var impossible = false;
-            foreach (var pair in action.Preconditions)
+            foreach (var pair in action.PreconditionMap)
             {
                 if (!slots.TryGetValue(pair.Key, out var slot))
                 {
@@ -128,7 +128,7 @@ internal sealed class GoapPlanner
             preCount[a] = impossible ? -1 : pairCount - preStart[a];
 
             effStart[a] = pairCount;
-            foreach (var pair in action.Effects)
+            foreach (var pair in action.EffectMap)
             {
                 if (slots.TryGetValue(pair.Key, out var slot)) AddPair(slot, pair.Value);
             }

@@ -14,9 +14,9 @@ public readonly record struct ShadowDisc(Vector3 Center, Vector3 Normal, float R
         var ground = new Vector3(above.X, bottom, above.Z);
         var normal = Vector3.UnitY;
         var probe = world.GroundProbe;
-        if (probe != null)
+        if (probe != null && probe.IsAvailable)
         {
-            if (!probe.TryFindGround(new Vector3(above.X, MathF.Max(above.Y, bottom) + 0.05f, above.Z), world.Settings.ShadowProbeDistance, out ground, out normal))
+            if (!probe.TryFindGround(new Vector3(above.X, bottom + 0.05f, above.Z), world.Settings.ShadowProbeDistance, out ground, out normal))
             {
                 disc = default;
                 return false;

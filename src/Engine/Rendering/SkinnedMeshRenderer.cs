@@ -26,6 +26,14 @@ public sealed class SkinnedMeshRenderer : Renderer
         set => skeleton = value;
     }
 
+    /// <summary>
+    /// Segments not drawn, one bit per segment index (the first 64): an arm stretched out as a tube hides the
+    /// pieces it replaces.
+    /// </summary>
+    public ulong HiddenSegments { get; set; }
+
+    public bool IsSegmentHidden(int index) => index < 64 && (HiddenSegments & (1UL << index)) != 0;
+
     /// <summary>The material of a segment's slot: slot 0 and unset slots use the renderer's material.</summary>
     public Material? GetSlotMaterial(int slot) =>
         slot > 0 && slot < slotMaterials.Length && slotMaterials[slot] != null ? slotMaterials[slot] : SharedMaterial;

@@ -2,13 +2,6 @@ using System.Numerics;
 
 namespace Longarm.Engine.UI;
 
-public enum FitMode
-{
-    Unconstrained,
-    MinSize,
-    PreferredSize,
-}
-
 /// <summary>
 /// Sizes its own rectangle to what the content needs (a label's text, a layout group's children) along the axes it
 /// fits. <see cref="ConstrainSize"/> lets a fitter bound the result.

@@ -115,8 +115,6 @@ public sealed partial class EventSystem
             if (began || ended || !down) EndPress(pos);
         }
         if (began && !isPressed) BeginPress(pos);
-        // A touch that begins and ends inside one frame is still a tap.
-        if (began && ended && isPressed) EndPress(pos);
     }
 
     private void ProcessScroll()

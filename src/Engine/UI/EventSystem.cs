@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Longarm.Engine.UI;
@@ -145,11 +146,11 @@ public sealed partial class EventSystem : ISceneSystem
     private static Rect ScreenBounds(RectTransform rt, Rect r)
     {
         var m = rt.Transform.LocalToWorld;
-        Span<System.Numerics.Vector3> c = stackalloc System.Numerics.Vector3[4];
-        c[0] = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(r.XMin, r.YMin, 0f), m);
-        c[1] = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(r.XMin, r.YMax, 0f), m);
-        c[2] = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(r.XMax, r.YMax, 0f), m);
-        c[3] = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(r.XMax, r.YMin, 0f), m);
+        Span<Vector3> c = stackalloc Vector3[4];
+        c[0] = Vector3.Transform(new Vector3(r.XMin, r.YMin, 0f), m);
+        c[1] = Vector3.Transform(new Vector3(r.XMin, r.YMax, 0f), m);
+        c[2] = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0f), m);
+        c[3] = Vector3.Transform(new Vector3(r.XMax, r.YMin, 0f), m);
         return RectTransform.BoundsOf(c);
     }
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Longarm.Engine.UI;
 
 /// <summary>
@@ -29,7 +31,7 @@ public abstract class Graphic : Component
     public Color DrawColor => Color * Tint;
 
     /// <summary>The natural size of the content (a sprite's pixels, a text's extent), or none.</summary>
-    public virtual bool TryGetPreferredSize(float widthHint, ITextMeasurer measurer, out System.Numerics.Vector2 size)
+    public virtual bool TryGetPreferredSize(float widthHint, ITextMeasurer measurer, out Vector2 size)
     {
         size = default;
         return false;

@@ -133,8 +133,8 @@ public sealed class Joystick : Component, IPointerDownHandler, IPointerUpHandler
 
     private void ShowBase(bool touched)
     {
-        if (Background == null || Mode == JoystickMode.Fixed || !HideWhenIdle) return;
-        Background.Object.SetActive(touched);
+        if (Background == null) return;
+        Background.Object.SetActive(touched || Mode == JoystickMode.Fixed || !HideWhenIdle);
     }
 
     private void MoveBackground(Vector2 screenCenter)

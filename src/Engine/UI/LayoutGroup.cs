@@ -1,14 +1,6 @@
+using System.Numerics;
+
 namespace Longarm.Engine.UI;
-
-/// <summary>Padding in canvas units.</summary>
-public readonly record struct Padding(float Left, float Right, float Top, float Bottom)
-{
-    public static Padding All(float v) => new(v, v, v, v);
-
-    public float Horizontal => Left + Right;
-
-    public float Vertical => Top + Bottom;
-}
 
 /// <summary>
 /// Places the active children of its object each layout pass: their anchors go to the upper-left corner and their
@@ -51,10 +43,10 @@ public abstract class LayoutGroup : Component
     }
 
     /// <summary>Places a child by its lower-left corner measured from the group's upper-left corner (y down).</summary>
-    protected static void Place(RectTransform child, System.Numerics.Vector2 fromTopLeft, System.Numerics.Vector2 size)
+    protected static void Place(RectTransform child, Vector2 fromTopLeft, Vector2 size)
     {
         var pivot = child.Pivot;
-        var pos = new System.Numerics.Vector2(fromTopLeft.X + size.X * pivot.X, -fromTopLeft.Y - size.Y * (1f - pivot.Y));
-        child.SetByLayout(new System.Numerics.Vector2(0f, 1f), new System.Numerics.Vector2(0f, 1f), pos, size);
+        var pos = new Vector2(fromTopLeft.X + size.X * pivot.X, -fromTopLeft.Y - size.Y * (1f - pivot.Y));
+        child.SetByLayout(new Vector2(0f, 1f), new Vector2(0f, 1f), pos, size);
     }
 }

@@ -22,33 +22,33 @@ public sealed class RectTransform : Component
     public Vector2 AnchorMin
     {
         get => anchorMin;
-        set { Absorb(); anchorMin = value; Apply(); }
+        set { if (Valid(value, nameof(AnchorMin))) { Absorb(); anchorMin = value; Apply(); } }
     }
 
     public Vector2 AnchorMax
     {
         get => anchorMax;
-        set { Absorb(); anchorMax = value; Apply(); }
+        set { if (Valid(value, nameof(AnchorMax))) { Absorb(); anchorMax = value; Apply(); } }
     }
 
     public Vector2 Pivot
     {
         get => pivot;
-        set { Absorb(); pivot = value; Apply(); }
+        set { if (Valid(value, nameof(Pivot))) { Absorb(); pivot = value; Apply(); } }
     }
 
     /// <summary>Size added to the span between the anchors (the whole size when both anchors meet).</summary>
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        set { Absorb(); sizeDelta = value; Apply(); }
+        set { if (Valid(value, nameof(SizeDelta))) { Absorb(); sizeDelta = value; Apply(); } }
     }
 
     /// <summary>The pivot's position relative to the point the anchors give it, in canvas units.</summary>
     public Vector2 AnchoredPosition
     {
         get { Absorb(); return anchoredPosition; }
-        set { Absorb(); anchoredPosition = value; Apply(); }
+        set { if (Valid(value, nameof(AnchoredPosition))) { Absorb(); anchoredPosition = value; Apply(); } }
     }
 
     /// <summary>The lower-left corner relative to the lower-left anchor.</summary>
@@ -91,6 +91,7 @@ public sealed class RectTransform : Component
     /// <summary>Anchors, offsets and pivot in one call.</summary>
     public RectTransform Set(Vector2 anchorMin, Vector2 anchorMax, Vector2 anchoredPosition, Vector2 sizeDelta, Vector2? pivot = null)
     {
+        if (!Valid(anchorMin, "anchors") || !Valid(anchorMax, "anchors") || !Valid(anchoredPosition, "position") || !Valid(sizeDelta, "size") || !Valid(pivot ?? Vector2.Zero, "pivot")) return this;
         Absorb();
         this.anchorMin = anchorMin;
         this.anchorMax = anchorMax;
@@ -232,16 +233,31 @@ public sealed class RectTransform : Component
 
     private void SetOffsets(Vector2 offsetMin, Vector2 offsetMax)
     {
+        if (!Valid(offsetMin, "offsets") || !Valid(offsetMax, "offsets")) return;
         Absorb();
         sizeDelta = offsetMax - offsetMin;
         anchoredPosition = offsetMin + sizeDelta * pivot;
         Apply();
     }
 
+    // A number that is not finite would spread through every rectangle below; it is refused and reported once.
+    private bool Valid(Vector2 v, string what)
+    {
+        if (float.IsFinite(v.X) && float.IsFinite(v.Y)) return true;
+        Log.WarningOnce("ui-nan:" + Object.Id + what, $"UI object '{Name}' refused {what} {v}: not a finite number");
+        return false;
+    }
+
     private void Absorb()
     {
         var lp = Transform.LocalPosition;
         if (lp.X == writtenLocal.X && lp.Y == writtenLocal.Y) return;
+        if (!float.IsFinite(lp.X) || !float.IsFinite(lp.Y))
+        {
+            Log.WarningOnce("ui-nan-move:" + Object.Id, $"UI object '{Name}' was moved to {lp}; kept at its last position");
+            Transform.LocalPosition = new Vector3(writtenLocal, float.IsFinite(lp.Z) ? lp.Z : 0f);
+            return;
+        }
         anchoredPosition += new Vector2(lp.X - writtenLocal.X, lp.Y - writtenLocal.Y);
         writtenLocal = new Vector2(lp.X, lp.Y);
     }

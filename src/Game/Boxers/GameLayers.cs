@@ -1,10 +1,11 @@
 using Longarm.Engine;
+using Longarm.Engine.Physics;
 
 namespace Longarm.Game.Boxers;
 
 /// <summary>
-/// The physics layers of the game, the one source of their names and numbers. The four boxer and glove numbers
-/// are fixed; the rest are our choice.
+/// The physics layers of the game, the one source of their names and numbers, and which of them touch. The four
+/// boxer and glove numbers are fixed; the rest are our choice.
 /// </summary>
 public static class GameLayers
 {
@@ -18,6 +19,9 @@ public static class GameLayers
     public const int SimpleEnemy = 14;
     public const int Dead = 15;
 
+    /// <summary>A boxer's mover capsule: it stands on the arena and bumps other fighters, and gloves fly through it.</summary>
+    public const int Character = 16;
+
     public const string GlovesName = "Gloves";
     public const string FloorName = "Floor";
     public const string EnvironmentName = "Environment";
@@ -27,6 +31,24 @@ public static class GameLayers
     public const string KinematicEnvironmentName = "Kinematic Environment";
     public const string SimpleEnemyName = "SimpleEnemy";
     public const string DeadName = "Dead";
+    public const string CharacterName = "Character";
+
+    /// <summary>What counts as ground for walking, ledges and falls.</summary>
+    public const int GroundMask = 1 << Floor | 1 << KinematicEnvironment;
+
+    /// <summary>What a mover can stand on.</summary>
+    public const int StandableMask = 1 << Floor | 1 << KinematicEnvironment | 1 << Environment;
+
+    // Pairs of our layers that never touch; every other pair does (layers we do not name are left alone).
+    private static readonly (int A, int B)[] Apart =
+    [
+        (Gloves, Gloves), (Gloves, EnemyGloves), (EnemyGloves, EnemyGloves),
+        (Gloves, Dead), (EnemyGloves, Dead), (Player, Dead), (Enemy, Dead), (SimpleEnemy, Dead),
+        (Gloves, Character), (EnemyGloves, Character), (Player, Character), (Enemy, Character), (Dead, Character),
+        (EnemyGloves, SimpleEnemy),
+    ];
+
+    private static readonly int[] Named = [Gloves, Floor, Environment, Player, Enemy, EnemyGloves, KinematicEnvironment, SimpleEnemy, Dead, Character];
 
     /// <summary>Names the layers in the engine's table; safe to call more than once.</summary>
     public static void Register()
@@ -40,5 +62,19 @@ public static class GameLayers
         Layers.Define(KinematicEnvironment, KinematicEnvironmentName);
         Layers.Define(SimpleEnemy, SimpleEnemyName);
         Layers.Define(Dead, DeadName);
+        Layers.Define(Character, CharacterName);
+    }
+
+    /// <summary>
+    /// Sets which of our layers touch: gloves hit bodies and scenery but not each other, movers do not meet gloves or
+    /// bodies, and dead things only lie on the scenery. Safe to call more than once.
+    /// </summary>
+    public static void ConfigureCollisions(PhysicsWorld world)
+    {
+        foreach (var a in Named)
+        {
+            foreach (var b in Named) world.SetLayerCollision(a, b, true);
+        }
+        foreach (var (a, b) in Apart) world.SetLayerCollision(a, b, false);
     }
 }

@@ -1,3 +1,4 @@
+using Longarm.Engine.UI;
 using Longarm.Game.Core;
 
 namespace Longarm.Game.Flow;
@@ -8,6 +9,9 @@ namespace Longarm.Game.Flow;
 /// </summary>
 public partial class LevelController : BehaviourSingleton<LevelController>
 {
+    /// <summary>The on-screen stick: the player steers and punches with it, and the start screen starts the level from its first touch.</summary>
+    public Joystick? Joystick;
+
     public bool UseCrowdLevels;
     public bool FullCrowdEveryFourLevels;
     public bool OnePunchToDie;

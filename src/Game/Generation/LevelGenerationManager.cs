@@ -43,6 +43,7 @@ public class LevelGenerationManager : GenerationManager<LevelGenerationManager, 
         return template == null || generator == null ? null : generator.Generate(template, level);
     }
 
+    /// <summary>Destroys the copies of one level at once (an int is a level; a float is the generic delay in seconds).</summary>
     public void Clear(int level) => generator?.Clear(level);
 
     public void Clear(float seconds, int level) => StartRoutine(AfterSeconds(seconds, () => Clear(level)));

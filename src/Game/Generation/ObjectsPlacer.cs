@@ -24,10 +24,12 @@ public class ObjectsPlacer : Component
 
     public void PlaceObjects()
     {
+        // A shared table wins even when placing is asked for before the first frame.
+        var table = chanceArrayAsset?.ChanceArray ?? chanceArray;
         var n = genetartionCount.GenerateValue();
         if (placePoints.Count == 0)
         {
-            var template = chanceArray.GetObjectByChance(-1);
+            var template = table.GetObjectByChance(-1);
             if (template == null) return;
             var copy = Scene.Instantiate(template, Transform.Position, Transform.Rotation, Object);
             copy.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
@@ -37,7 +39,7 @@ public class ObjectsPlacer : Component
         var made = 0;
         while (made < n && spots.Count > 0)
         {
-            var template = chanceArray.GetObjectByChance(-1);
+            var template = table.GetObjectByChance(-1);
             var index = GameRandom.Range(0, spots.Count);
             var spot = spots[index];
             spots.RemoveAt(index);

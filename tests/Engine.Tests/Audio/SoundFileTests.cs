@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using Longarm.Engine.Audio;
-using Longarm.Engine.Tests.Text;
+using Longarm.Engine.Tests.Fonts;
 
 namespace Longarm.Engine.Tests.Audio;
 

@@ -1,5 +1,5 @@
 using Longarm.Engine.Platform;
-using Longarm.Game.Scene.Levels;
+using Longarm.Game.Composition.Levels;
 
 namespace Longarm.Game.Tests.Levels;
 

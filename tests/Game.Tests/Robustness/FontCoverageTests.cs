@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
-using Longarm.Engine.Text;
+using Longarm.Engine.Fonts;
 
 namespace Longarm.Game.Tests.Robustness;
 

@@ -33,19 +33,26 @@ public class PhysicsAllocationTests
         }
         var kinematic = PhysicsScene.Box(t, new Vector3(0, 0.5f, 6), Vector3.One, name: "Pusher");
         kinematic.IsKinematic = true;
+        var visitor = PhysicsScene.Sphere(t, new Vector3(0, 6, 0), radius: 0.3f, name: "Visitor");
+        visitor.IsKinematic = true;
         var world = PhysicsWorld.Get(t.Scene);
         var hits = new List<RaycastHit>(64);
         var overlaps = new List<Collider>(64);
 
-        void Loop(int steps)
+        void Loop(int steps, int liftsPerStep)
         {
             for (var s = 0; s < steps; s++)
             {
                 // Keep contacts starting and ending: bodies are lifted and dropped again in turn.
-                var lifted = capsules[s % capsules.Count];
-                lifted.Transform.Position = new Vector3(lifted.Transform.Position.X, 3f, lifted.Transform.Position.Z);
-                lifted.AddImpulse(new Vector3(0.1f, 0, 0));
+                for (var k = 0; k < liftsPerStep; k++)
+                {
+                    var lifted = capsules[(s * liftsPerStep + k) % capsules.Count];
+                    lifted.Transform.Position = new Vector3(lifted.Transform.Position.X, 3f, lifted.Transform.Position.Z);
+                    lifted.AddImpulse(new Vector3(0.1f, 0, 0));
+                }
                 kinematic.MovePosition(new Vector3(MathF.Sin(s * 0.05f) * 3f, 0.5f, 6));
+                // In and out of the trigger zone, so entries keep happening.
+                visitor.MovePosition(new Vector3(0, s % 40 < 20 ? 1.5f : 3.5f, 0));
                 world.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10f, Layers.All, out _);
                 world.RaycastAll(new Vector3(-6, 0.5f, 0), Vector3.UnitX, 12f, Layers.All, hits);
                 world.SphereCast(new Vector3(2, 5, 0), 0.3f, -Vector3.UnitY, 10f, Layers.All, out _);
@@ -54,10 +61,11 @@ public class PhysicsAllocationTests
             }
         }
 
-        Loop(600);
+        // Warm up rougher than the measured steps, so the library's pools of contacts and islands reach their sizes.
+        Loop(1500, 3);
         var before = GC.GetAllocatedBytesForCurrentThread();
         var triggersBefore = zoneCounter.Triggers;
-        Loop(600);
+        Loop(600, 1);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(zoneCounter.Triggers > triggersBefore, "the measured steps should include trigger entries");
         Assert.True(capsules.Sum(c => c.Object.GetComponent<Counter>()!.Collisions) > 600, "and collision starts");

@@ -8,6 +8,8 @@ public class ShadowDiscTests
 {
     private sealed class Floor(float height) : IGroundProbe
     {
+        public bool IsAvailable => true;
+
         public bool TryFindGround(Vector3 from, float maxDistance, out Vector3 point, out Vector3 normal)
         {
             point = new Vector3(from.X, height, from.Z);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longarm.Engine.Input;
 using Longarm.Engine.UI;
 
 namespace Longarm.Engine.Tests.UI.Behaviour;
@@ -21,6 +22,24 @@ public class PressTests
         // Only the under button covers its left end.
         ui.Tap(new Vector2(270 - 90, 480));
         Assert.Equal(["over", "under"], clicks);
+    }
+
+    [Fact]
+    public void Moving_an_object_after_its_siblings_puts_it_on_top()
+    {
+        using var ui = new UiFixture();
+        var hits = new List<string>();
+        var a = UiFactory.CreateButton(ui.Root, "A", "", Color.White, new Vector2(300, 300));
+        var b = UiFactory.CreateButton(ui.Root, "B", "", Color.White, new Vector2(300, 300));
+        a.OnClick.AddListener(() => hits.Add("a"));
+        b.OnClick.AddListener(() => hits.Add("b"));
+        ui.Tap(new Vector2(270, 480));
+        a.Object.SetAsLastSibling();
+        Assert.Equal(1, a.Object.SiblingIndex);
+        ui.Tap(new Vector2(270, 480));
+        a.Object.SetSiblingIndex(-3);
+        ui.Tap(new Vector2(270, 480));
+        Assert.Equal(["b", "a", "b"], hits);
     }
 
     [Fact]
@@ -136,6 +155,31 @@ public class PressTests
         ui.Hold(new Vector2(500, 480));
         ui.Release(new Vector2(520, 480));
         Assert.Equal(["down 270", "up 520"], calls);
+    }
+
+    [Fact]
+    public void The_first_touch_drives_presses_and_other_fingers_are_ignored()
+    {
+        using var ui = new UiFixture();
+        var clicks = new List<string>();
+        var left = UiFactory.CreateButton(ui.Root, "Left", "", Color.White, new Vector2(200, 200));
+        left.RectTransform().AnchoredPosition = new Vector2(-300, 0);
+        var right = UiFactory.CreateButton(ui.Root, "Right", "", Color.White, new Vector2(200, 200));
+        right.RectTransform().AnchoredPosition = new Vector2(300, 0);
+        left.OnClick.AddListener(() => clicks.Add("left"));
+        right.OnClick.AddListener(() => clicks.Add("right"));
+        var l = UiFixture.Center(left);
+        var r = UiFixture.Center(right);
+        var input = ui.Scene.Input;
+        input.SetTouches([new Touch(0, l, Vector2.Zero, TouchPhase.Began)]);
+        ui.T.Frame();
+        input.SetTouches([new Touch(0, l, Vector2.Zero, TouchPhase.Stationary), new Touch(1, r, Vector2.Zero, TouchPhase.Began)]);
+        ui.T.Frame();
+        input.SetTouches([new Touch(0, l, Vector2.Zero, TouchPhase.Ended), new Touch(1, r, Vector2.Zero, TouchPhase.Stationary)]);
+        ui.T.Frame();
+        input.SetTouches([]);
+        ui.T.Frame();
+        Assert.Equal(["left"], clicks);
     }
 
     [Fact]

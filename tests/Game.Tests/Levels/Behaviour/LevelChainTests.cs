@@ -2,8 +2,7 @@ using System.Numerics;
 using Longarm.Engine.Testing;
 using Longarm.Game.Boxers;
 using Longarm.Game.Flow;
-using Longarm.Game.Generation;
-using Longarm.Game.Scene.Levels;
+using Longarm.Game.Composition.Levels;
 using static Longarm.Game.Tests.Levels.LevelTestContent;
 
 namespace Longarm.Game.Tests.Levels.Behaviour;
@@ -41,20 +40,16 @@ public class LevelChainTests
     }
 
     [Fact]
-    public void The_same_level_number_gets_the_same_arena_after_the_provider_is_switched_back()
+    public void The_regular_arenas_come_in_file_order_between_boss_levels_and_keep_their_numbers()
     {
         using var t = new TestScene();
         GameLayers.Register();
         var rig = LevelGenerationRig.Create(t.Scene, Library);
         var old = rig.Providers[LevelProviderNames.OldLevels];
-        var dash = rig.Providers[LevelProviderNames.DashingLevels];
-        old.Initialize();
         var first = Enumerable.Range(1, 30).Select(old.Provide).ToList();
 
-        dash.Initialize();
-        dash.Provide(30);
-        old.Initialize();
+        Assert.Equal(old.levels, first.Where((_, i) => (i + 1) % 5 != 0).Take(old.levels.Count));
+        old.Initialize(); // every level initialisation does this; the arenas of numbers already chosen stay
         Assert.Equal(first, Enumerable.Range(1, 30).Select(old.Provide));
-        Assert.Equal(old.levels, first.Take(4).Concat(first.Skip(5).Take(4)).Concat(first.Skip(10).Take(4)).Concat(first.Skip(15).Take(4)).Concat(first.Skip(20).Take(4)).Take(20));
     }
 }

@@ -6,7 +6,7 @@ using Longarm.Engine.Testing;
 using Longarm.Game.Boxers;
 using Longarm.Game.Flow;
 using Longarm.Game.Generation;
-using Longarm.Game.Scene.Levels;
+using Longarm.Game.Composition.Levels;
 using static Longarm.Game.Tests.Levels.LevelTestContent;
 
 namespace Longarm.Game.Tests.Levels.Behaviour;
@@ -76,6 +76,7 @@ public class LevelContentTests
         }
         Assert.Equal(level.SimpleEnemies.Count, layout.SimpleEnemies.Count);
         Assert.Equal(level.Crowds.Count, layout.Crowds.Count);
+        Assert.Equal(level.Coins.Count, layout.Coins.Count);
         Assert.All(layout.Checkpoints, c => Assert.True(c.GetComponent<BoxCollider>()!.IsTrigger));
         Assert.Equal(level.Placers.Count, layout.Placers.Count);
         for (var i = 0; i < level.Placers.Count; i++)

@@ -1,0 +1,8 @@
+namespace Longarm.Engine.UI;
+
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

@@ -1,0 +1,7 @@
+namespace Longarm.Game.Boxers;
+
+/// <summary>A glove whose touch makes a boxer grow.</summary>
+public interface IHormoneGlove
+{
+    void ScaleBig(RagdollBehaviour ragdoll, IBoxerGloves? glovesController);
+}

@@ -1,0 +1,15 @@
+using Longarm.Engine;
+
+namespace Longarm.Game.Gloves;
+
+/// <summary>Keeps an effect that lives under the level on its glove, late in each frame once the glove has moved.</summary>
+public class GloveEffectFollower : Component
+{
+    public Transform? Target;
+
+    protected override void OnLateFrame()
+    {
+        if (Target == null || Target.Object.IsDestroyed) return;
+        Transform.Position = Target.Position;
+    }
+}

@@ -1,0 +1,132 @@
+using Longarm.Engine;
+using Longarm.Game.Core;
+
+namespace Longarm.Game.Publisher;
+
+/// <summary>
+/// The publisher's services on a machine without them: one set per run, behind the SDK classes the game calls
+/// (<see cref="ADManager"/>, <see cref="CoreManager"/>, <see cref="PayManager"/>, <see cref="TjManager"/>,
+/// <see cref="SabletSauce"/>). Answers come from content/publisher.json and the command line; analytics go to memory
+/// and to analytics.log in the data folder; rewarded videos are played by an in-game overlay.
+/// </summary>
+public sealed class PublisherServices
+{
+    // A new scene is a new run; the services start over with it.
+    private static readonly SceneBinding binding = new();
+    private static PublisherServices? current;
+
+    private PublisherServices(Engine.Scene scene, PublisherOptions options, PublisherSettings settings)
+    {
+        Scene = scene;
+        Options = options;
+        Settings = settings;
+        Channel = string.IsNullOrWhiteSpace(options.Channel) ? settings.Channel : options.Channel.Trim();
+        Cohort = !string.IsNullOrEmpty(options.Cohort) ? options.Cohort : settings.Cohort.Length > 0 ? settings.Cohort : null;
+        Analytics = new AnalyticsLog(scene.Paths == null ? null : Path.Combine(scene.Paths.DataDir, AnalyticsLog.FileName));
+        Ads = new AdServices(this);
+        CashRewards = new CashRewardWindow();
+    }
+
+    /// <summary>The services of the loaded scene; made with the defaults and content/publisher.json on first use.</summary>
+    public static PublisherServices? Current
+    {
+        get
+        {
+            var scene = Engine.Scene.Active;
+            if (scene == null) return null;
+            if (!binding.IsBoundTo(scene) || current == null) current = CreateDefault(scene);
+            return current;
+        }
+    }
+
+    public Engine.Scene Scene { get; }
+
+    public PublisherOptions Options { get; }
+
+    public PublisherSettings Settings { get; }
+
+    /// <summary>The channel string this build reports: the command line's, else the content file's.</summary>
+    public string Channel { get; }
+
+    /// <summary>The player's A/B cohort, or none.</summary>
+    public string? Cohort { get; set; }
+
+    public AnalyticsLog Analytics { get; }
+
+    public AdServices Ads { get; }
+
+    public CashRewardWindow CashRewards { get; }
+
+    /// <summary>The channel configuration the publisher host applied (one per run).</summary>
+    public LudaraConfig Config { get; } = new();
+
+    /// <summary>How often the consent banner and the consent settings were shown.</summary>
+    public int ConsentBannerShown { get; internal set; }
+
+    public int ConsentSettingsShown { get; internal set; }
+
+    /// <summary>Pages asked for (user agreement, privacy policy, more games), in order.</summary>
+    public List<string> OpenedPages { get; } = [];
+
+    /// <summary>Opens a web page for the player; the desktop app sets it to start the browser. None only records the request.</summary>
+    public Action<string>? UrlOpener { get; set; }
+
+    /// <summary>Raised when the platform's exit dialog is asked for; the app quits on it.</summary>
+    public event Action? ExitRequested;
+
+    /// <summary>
+    /// Starts the services for a run: reads content/publisher.json (a broken file throws
+    /// <see cref="PublisherFileException"/>, which stops start-up) and applies the command line.
+    /// </summary>
+    public static PublisherServices Start(Engine.Scene scene, PublisherOptions? options = null, PublisherSettings? settings = null)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var services = new PublisherServices(scene, options ?? new PublisherOptions(), settings ?? PublisherSettings.Load(scene.Content));
+        binding.Rebind(scene);
+        current = services;
+        Log.Info($"publisher services: channel '{services.Channel}', ads {services.Options.Ads.ToString().ToLowerInvariant()}, cohort '{services.Cohort ?? ""}'");
+        return services;
+    }
+
+    internal void OpenPage(string what, string url)
+    {
+        OpenedPages.Add(what);
+        if (url.Length == 0)
+        {
+            Log.Info($"the {what} page has no address in {PublisherSettings.FileName}");
+            return;
+        }
+        Log.Info($"opening the {what} page: {url}");
+        if (UrlOpener == null) return;
+        try
+        {
+            UrlOpener(url);
+        }
+        catch (Exception ex)
+        {
+            Log.Warning($"could not open '{url}': {ex.Message}");
+        }
+    }
+
+    internal void RequestExit()
+    {
+        Log.Info("the platform exit dialog was asked for");
+        SafeEvents.Raise(ExitRequested, nameof(ExitRequested));
+    }
+
+    private static PublisherServices CreateDefault(Engine.Scene scene)
+    {
+        PublisherSettings settings;
+        try
+        {
+            settings = PublisherSettings.Load(scene.Content);
+        }
+        catch (PublisherFileException ex)
+        {
+            // Nobody started the services on purpose, so there is no start-up to stop: say so and run without them.
+            Log.Error(ex.Message);
+            settings = PublisherSettings.Unavailable;
+        }
+        return Start(scene, new PublisherOptions(), settings);
+    }
+}

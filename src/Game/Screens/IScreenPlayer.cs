@@ -1,0 +1,18 @@
+namespace Longarm.Game.Screens;
+
+/// <summary>
+/// What the screens ask of the player's boxer: the tutorial stops its walking, the lose screen revives it, the
+/// accuracy screen reads its shots. The active one in the scene is the player of the part being played.
+/// </summary>
+public interface IScreenPlayer
+{
+    /// <summary>Glove launches of the current part that landed their damage.</summary>
+    int NumberOfShotsMade { get; }
+
+    /// <summary>Glove launches of the current part that came back without hitting.</summary>
+    int NumberOfMissesMade { get; }
+
+    void StopMoving();
+
+    void Revive();
+}

@@ -1,0 +1,115 @@
+namespace Longarm.Game.Screens.Settings;
+
+/// <summary>
+/// The keys of the screens' fixed labels in the localization tables (content/localization/*.json). Every table
+/// holds every key; a test keeps them in step.
+/// </summary>
+public static class LocalizationKeys
+{
+    // Shared
+    public const string Level = "level";
+    public const string Coins = "coins";
+    public const string Score = "score";
+    public const string BestScore = "best_score";
+    public const string Close = "close";
+    public const string Back = "back";
+    public const string Free = "free";
+    public const string WatchVideo = "watch_video";
+    public const string Loading = "loading";
+
+    // Start screen
+    public const string StartHint = "start_hint";
+    public const string Shop = "shop";
+    public const string Skins = "skins";
+    public const string HellButton = "hell_button";
+    public const string Settings = "settings";
+
+    // Playing
+    public const string BossLevel = "boss_level";
+    public const string BonusLevel = "bonus_level";
+    public const string Perfect = "perfect";
+    public const string Paused = "paused";
+    public const string Resume = "resume";
+
+    // Win
+    public const string WinTitle = "win_title";
+    public const string WinClaim = "win_claim";
+    public const string WinClaimTriple = "win_claim_triple";
+    public const string WinNext = "win_next";
+    public const string WinTripleToggle = "win_triple_toggle";
+    public const string LevelReward = "level_reward";
+    public const string NextGlove = "next_glove";
+
+    // Lose
+    public const string LoseTitle = "lose_title";
+    public const string LoseRevive = "lose_revive";
+    public const string LoseGiveUp = "lose_give_up";
+
+    // Tutorial hints
+    public const string TutorialMove = "tutorial_move";
+    public const string TutorialRightPunch = "tutorial_right_punch";
+    public const string TutorialLeftPunch = "tutorial_left_punch";
+    public const string TutorialStraightPunch = "tutorial_straight_punch";
+    public const string TutorialBackflip = "tutorial_backflip";
+    public const string TutorialLastPunch = "tutorial_last_punch";
+
+    // Upgrades
+    public const string Upgrades = "upgrades";
+    public const string UpgradeStrength = "upgrade_strength";
+    public const string UpgradeHealth = "upgrade_health";
+    public const string UpgradeStretch = "upgrade_stretch";
+
+    // Settings
+    public const string SettingsTitle = "settings_title";
+    public const string SettingsMusic = "settings_music";
+    public const string SettingsSound = "settings_sound";
+    public const string SettingsUserPolicy = "settings_user_policy";
+    public const string SettingsPrivacyPolicy = "settings_privacy_policy";
+    public const string SettingsUserAgreement = "settings_user_agreement";
+    public const string SettingsPrivacySettings = "settings_privacy_settings";
+    public const string SettingsFeedback = "settings_feedback";
+    public const string SettingsSkipLevel = "settings_skip_level";
+    public const string SettingsSetEnergy = "settings_set_energy";
+    public const string SettingsHellLevel = "settings_hell_level";
+    public const string SettingsNumberHint = "settings_number_hint";
+    public const string SettingsDeveloper = "settings_developer";
+
+    // No ads
+    public const string NoAdsTitle = "no_ads_title";
+    public const string NoAdsDescription = "no_ads_description";
+    public const string RestorePurchases = "restore_purchases";
+
+    // Shop and skins (their screens arrive later; the buttons and titles are labelled already)
+    public const string ShopTitle = "shop_title";
+    public const string SkinsTitle = "skins_title";
+    public const string Gloves = "gloves";
+    public const string RoleSkins = "role_skins";
+    public const string ComingSoon = "coming_soon";
+    public const string Unlock = "unlock";
+    public const string Equip = "equip";
+    public const string Equipped = "equipped";
+    public const string UnlockAtLevel = "unlock_at_level";
+
+    // Vavi Veriv
+    public const string HellTitle = "hell_title";
+    public const string HellChallenge = "hell_challenge";
+    public const string HellEnergy = "hell_energy";
+    public const string HellGetEnergy = "hell_get_energy";
+    public const string HellHistory = "hell_history";
+    public const string HellHonours = "hell_honours";
+    public const string HellSeasonScore = "hell_season_score";
+    public const string HellWinTitle = "hell_win_title";
+    public const string HellLoseTitle = "hell_lose_title";
+    public const string HellTripleScore = "hell_triple_score";
+    public const string HellKeepScore = "hell_keep_score";
+    public const string HellContinue = "hell_continue";
+    public const string HellNoEnergyTitle = "hell_no_energy_title";
+    public const string HellFreeEnergy = "hell_free_energy";
+    public const string HellVideoEnergy = "hell_video_energy";
+    public const string HellPauseTitle = "hell_pause_title";
+    public const string HellPauseLeave = "hell_pause_leave";
+    public const string HellPauseCancel = "hell_pause_cancel";
+    public const string HellHistorySeason = "hell_history_season";
+    public const string HellHistoryScore = "hell_history_score";
+    public const string HellHistoryHonour = "hell_history_honour";
+}

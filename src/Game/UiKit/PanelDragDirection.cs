@@ -1,0 +1,9 @@
+namespace Longarm.Game.UiKit;
+
+public enum PanelDragDirection
+{
+    Down,
+    Up,
+    Left,
+    Right,
+}

@@ -1,0 +1,38 @@
+using Longarm.Engine.Testing;
+using static Longarm.Engine.Tests.Planning.PlannerFixture;
+
+namespace Longarm.Engine.Tests.Planning.Api;
+
+public class PlannerAllocationTests
+{
+    [Fact]
+    public void Planning_and_running_plans_frame_after_frame_allocates_nothing()
+    {
+        using var t = new TestScene();
+        var (agent, recorder) = Agent(t.Scene,
+            ("Hit", a => { a.AddPrecondition("Tired", false); a.AddPrecondition("Danger", false); a.AddEffect("Hit", true); a.AddEffect("CanFlip", true); }),
+            ("Rest", a => { a.Cost = 2f; a.AddPrecondition("Tired", true); a.AddEffect("Tired", false); }),
+            ("Dodge", a => { a.AddPrecondition("Danger", true); a.AddEffect("Danger", false); }),
+            ("Flip", a => { a.AddPrecondition("CanFlip", true); a.AddEffect("Tired", false); }),
+            ("Close", a => a.AddEffect("Close", true)));
+        foreach (var key in new[] { "Hit", "Danger", "Tired", "CanFlip", "Close" }) agent.AddWorldState(key, false);
+        agent.AddGoal("Hit", true);
+        // The recorder builds strings; keep it off the measured path.
+        agent.RemovePlanListener(recorder);
+        agent.RemoveActionListener(recorder);
+        t.Frame();
+
+        void Run(int frame)
+        {
+            if (frame % 7 == 0) agent.SetWorldState("Tired", true);
+            if (frame % 11 == 0) agent.SetWorldState("Danger", true);
+            if (frame % 13 == 0) agent.SetWorldState("Hit", false);
+            agent.Tick(1f / 60f);
+        }
+        for (var i = 0; i < 300; i++) Run(i);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 300; i < 900; i++) Run(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(agent.LastSearchNodeCount > 0);
+    }
+}
