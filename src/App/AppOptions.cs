@@ -29,5 +29,17 @@ internal sealed class AppOptions
     /// <summary>How rewarded videos behave: simulated by default, never ready with "none".</summary>
     public Longarm.Game.Publisher.AdsMode Ads { get; set; } = Longarm.Game.Publisher.AdsMode.Simulated;
 
+    /// <summary>Show the scene of every visual element instead of the game.</summary>
+    public bool Showcase { get; set; }
+
+    /// <summary>Show one arena from content instead of the game.</summary>
+    public string? LevelPreview { get; set; }
+
+    /// <summary>Stage one boxer pose ("standing", "knockback", "dead") instead of the game.</summary>
+    public string? BoxerPreview { get; set; }
+
+    /// <summary>Print frame cost figures at exit.</summary>
+    public bool Bench { get; set; }
+
     public bool Help { get; set; }
 }

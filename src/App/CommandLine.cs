@@ -20,6 +20,10 @@ internal static class CommandLine
         Value("--screenshot", "FILE", "save the last drawn frame to FILE as PNG (needs a window)", (o, v) => o.ScreenshotFile = v),
         Value("--cohort", "NAME", "play in A/B test cohort NAME", (o, v) => o.Cohort = v),
         Value("--ads", PublisherOptions.AdsValues, "rewarded videos: simulated (default) or none (never ready)", (o, v) => o.Ads = Ads(v)),
+        Switch("--showcase", "show every visual element at once (for checking the look)", o => o.Showcase = true),
+        Value("--level-preview", "NAME", "show the arena NAME from content/levels (for screenshots)", (o, v) => o.LevelPreview = v),
+        Value("--boxer-preview", "POSE", "stage a boxer: standing, knockback or dead (for screenshots)", (o, v) => o.BoxerPreview = v),
+        Switch("--bench", "print frame cost figures at exit", o => o.Bench = true),
         Switch("--help", "show this help", o => o.Help = true),
     ];
 

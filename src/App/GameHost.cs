@@ -1,6 +1,9 @@
+using System.Diagnostics;
 using System.Globalization;
 using Longarm.Engine;
 using Longarm.Engine.Platform;
+using Longarm.Game.Boxers;
+using Longarm.Game.Composition.Levels;
 using Longarm.Game.Publisher;
 using Longarm.Game.Composition;
 
@@ -82,9 +85,7 @@ internal static class GameHost
         if (options.Cohort != null) Log.Info($"cohort '{options.Cohort}' requested");
         if (options.ScreenshotFile != null && backend.IsHeadless) Log.Info($"--screenshot needs a window; nothing is drawn in a headless run, so '{options.ScreenshotFile}' is not written");
 
-        // The publisher services come first: the composition's managers read the channel and remote values.
-        PublisherServices.Start(scene, new PublisherOptions { Ads = options.Ads, Cohort = options.Cohort });
-        GameComposition.Build(scene);
+        BuildScene(scene, options);
 
         var frames = RunFrames(scene, backend, options, stop);
         if (options.ScreenshotFile != null && !backend.IsHeadless && !backend.SaveScreenshot(options.ScreenshotFile))
@@ -109,20 +110,50 @@ internal static class GameHost
         return ExitOk;
     }
 
+    /// <summary>The game itself, or one of the looking-glass scenes for checking the look.</summary>
+    private static void BuildScene(Scene scene, AppOptions options)
+    {
+        if (options.Showcase)
+        {
+            Showcase.Showcase.Build(scene);
+            return;
+        }
+        if (options.LevelPreview != null)
+        {
+            GameLayers.Register();
+            LevelPreview.BuildPreview(scene, options.LevelPreview);
+            return;
+        }
+        if (options.BoxerPreview != null)
+        {
+            Game.Boxers.BoxerPreview.Build(scene, options.BoxerPreview);
+            return;
+        }
+        // The publisher services come first: the composition's managers read the channel and remote values.
+        PublisherServices.Start(scene, new PublisherOptions { Ads = options.Ads, Cohort = options.Cohort });
+        GameComposition.Build(scene);
+    }
+
     /// <summary>The host loop: input, update, draw, end of frame; headless frames are a fixed 1/60 s, back to back.</summary>
     private static int RunFrames(Scene scene, IBackend backend, AppOptions options, StopRequest stop)
     {
+        var bench = options.Bench ? new BenchFigures(backend) : null;
         var frames = 0;
         while (!backend.ShouldClose && !stop.Requested)
         {
             if (options.Frames is int maxFrames && frames >= maxFrames) break;
             if (options.Seconds is double maxSeconds && scene.Clock.TimeAsDouble >= maxSeconds - 1e-6) break;
             var delta = backend.BeginFrame(scene);
+            var start = Stopwatch.GetTimestamp();
             scene.Update(delta);
+            var updated = Stopwatch.GetTimestamp();
             backend.Draw(scene);
+            var drawn = Stopwatch.GetTimestamp();
             scene.EndFrame();
+            bench?.Add(Stopwatch.GetElapsedTime(start, updated) + Stopwatch.GetElapsedTime(drawn, Stopwatch.GetTimestamp()));
             frames++;
         }
+        bench?.Print(frames);
         return frames;
     }
 

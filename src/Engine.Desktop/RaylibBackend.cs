@@ -24,6 +24,7 @@ public sealed partial class RaylibBackend : IBackend
     private Scene? lastScene;
     private long lastFrameStart;
     private bool opened;
+    private bool started;
 
     public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight)
     {
@@ -70,9 +71,11 @@ public sealed partial class RaylibBackend : IBackend
     public float BeginFrame(Scene scene)
     {
         if (!opened) return 0f;
-        Pace(scene.Clock.TargetFrameRate);
+        if (started) Pace(scene.Clock.TargetFrameRate);
         var now = Stopwatch.GetTimestamp();
-        var delta = (float)Stopwatch.GetElapsedTime(lastFrameStart, now).TotalSeconds;
+        // The first frame is one nominal frame long: the time spent building the scene is not play time.
+        var delta = started ? (float)Stopwatch.GetElapsedTime(lastFrameStart, now).TotalSeconds : 1f / Math.Max(1, scene.Clock.TargetFrameRate > 0 ? scene.Clock.TargetFrameRate : 60);
+        started = true;
         lastFrameStart = now;
         if (Raylib.IsWindowResized()) scene.Device.Dpi = MonitorDpi();
         UpdateScreenSize(scene);

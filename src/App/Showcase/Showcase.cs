@@ -1,7 +1,6 @@
 using System.Numerics;
 using Longarm.Engine;
 using Longarm.Engine.Animation;
-using Longarm.Engine.Physics;
 using Longarm.Engine.Puppet;
 using Longarm.Engine.Rendering;
 using Longarm.Engine.Rig;
@@ -122,17 +121,18 @@ public static class Showcase
             p.Layer = EnemyLayer;
             p.LieTime = 1.2f;
         });
-        dummy.Object.AddComponent<ShowcaseKnockdown>(k => k.StartClock = 3.15f);
+        dummy.Object.AddComponent<ShowcaseKnockdown>(k => k.StartClock = 3.45f);
     }
 
     /// <summary>A second camera looking at the player's face, drawn into a texture the UI shows in a frame.</summary>
     private static RenderTarget BuildPortraitCamera(Scene scene, Vector3 playerAt, float facing)
     {
-        var target = new RenderTarget("player portrait", 200, 260);
+        var target = new RenderTarget("player portrait", 120, 156);
         var forward = Vector3.Transform(Vector3.UnitZ, MathX.Euler(0f, facing, 0f));
-        var eye = playerAt + forward * 2.2f + new Vector3(0.4f, 1.7f, 0f);
+        var right = Vector3.Cross(Vector3.UnitY, forward);
+        var eye = playerAt + forward * 2.4f - right * 0.5f + new Vector3(0f, 1.6f, 0f);
         var o = scene.CreateObject("Portrait Camera", eye);
-        o.Transform.LookAt(playerAt + new Vector3(0f, 1.25f, 0f));
+        o.Transform.LookAt(playerAt + right * 0.25f + new Vector3(0f, 1.15f, 0f));
         o.AddComponent<Camera>(c =>
         {
             c.TargetTexture = target;

@@ -7,8 +7,8 @@ namespace Longarm.App.Showcase;
 
 /// <summary>
 /// The showcase's screen: a coin counter and level boxes at the top, titles in Chinese and English with and without
-/// an outline, bars and a dial that fill, a picture of the player from a second camera, and at the bottom buttons,
-/// a slider, a toggle and the joystick.
+/// an outline, bars and a dial that fill, a picture of the player from a second camera, a reward panel that opens
+/// and closes, and at the bottom buttons, a slider, a toggle and the joystick.
 /// </summary>
 internal static class ShowcaseUi
 {
@@ -27,6 +27,7 @@ internal static class ShowcaseUi
         BuildTitles(root);
         BuildMeters(root, motion, portrait);
         BuildControls(root, motion);
+        motion.Panel = ShowcasePanel.Build(root);
         return canvas;
     }
 
@@ -98,7 +99,7 @@ internal static class ShowcaseUi
         motion.Timer = dial;
 
         var powerBack = UiFactory.CreateImage(root, "Power Back", UiFactory.TrackColor, 20f, new Vector2(40f, 220f));
-        powerBack.RectTransform.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-50f, 120f), new Vector2(40f, 220f));
+        powerBack.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(60f, -110f), new Vector2(40f, 220f));
         var power = UiFactory.CreateImage(powerBack.Object, "Power", Gold, 16f);
         power.RectTransform.Stretch(5f, 5f, 5f, 5f);
         power.Type = ImageType.Filled;

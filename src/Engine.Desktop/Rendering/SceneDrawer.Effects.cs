@@ -63,7 +63,7 @@ public sealed partial class SceneDrawer
         SetCulling(true);
         DrawShadowDiscs(world, mask);
         CollectSprites(world, mask);
-        deferred.Sort(FarToNear.Instance);
+        SortFarToNear(deferred);
         for (var i = 0; i < deferred.Count; i++)
         {
             switch (deferred[i].Renderer)
@@ -76,6 +76,22 @@ public sealed partial class SceneDrawer
         DrawTrails(world, mask);
         Rlgl.EnableDepthMask();
         SetCulling(false);
+    }
+
+    /// <summary>Insertion sort by sorting order, then far to near: few items, nearly sorted frame to frame, no garbage.</summary>
+    private static void SortFarToNear(List<DeferredDraw> items)
+    {
+        for (var i = 1; i < items.Count; i++)
+        {
+            var item = items[i];
+            var j = i - 1;
+            while (j >= 0 && FarToNear.Instance.Compare(items[j], item) > 0)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = item;
+        }
     }
 
     private void UseUnlitFx(EngineTexture texture)

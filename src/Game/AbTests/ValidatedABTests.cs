@@ -1,18 +1,22 @@
 using Longarm.Engine;
 using Longarm.Game.Economy;
 using Longarm.Game.Flow;
+using Longarm.Game.Screens;
 
 namespace Longarm.Game.AbTests;
 
 /// <summary>
-/// Switches on, once, the features that won earlier tests: the coin counter, the upgrade economy without
-/// auto-levelling and with a cosmetic stretch, the new levels, the camera shake and the fading health bar. It acts
-/// when created, so tests that touch the same values (they act when first active) can still change them.
+/// Switches on, once, the features that won earlier tests: the level award, the upgrade panel, the coin counter,
+/// the upgrade economy without auto-levelling and with a cosmetic stretch, the new levels, the camera shake and the
+/// fading health bar. It acts when created, so tests that touch the same values (they act when first active) can
+/// still change them.
 /// </summary>
 public class ValidatedABTests : Component
 {
     protected override void OnCreated()
     {
+        ForEvery<WinPanel>(static p => p.ShouldGiveAward = true);
+        ForEvery<StartPanel>(static p => p.HasIncremental = true);
         ForEvery<CoinsPanel>(static p => p.ShowCoins = true);
         var economy = IncrementalManager.Instance;
         if (economy != null)

@@ -16,9 +16,9 @@ namespace Longarm.Game.Boxers;
 public static class BoxerFactory
 {
     /// <summary>Height of the player's follow camera above the feet, how far behind, and where ahead it looks.</summary>
-    public static readonly Vector3 FollowCameraOffset = new(0f, 5.2f, -5.6f);
+    public static readonly Vector3 FollowCameraOffset = new(0f, 6.4f, -5.8f);
 
-    public static readonly Vector3 FollowCameraLookAt = new(0f, 0.6f, 3.2f);
+    public static readonly Vector3 FollowCameraLookAt = new(0f, 0.2f, 3.6f);
 
     public const float FollowCameraFieldOfView = 52f;
 

@@ -7,6 +7,7 @@ using Longarm.Engine.Puppet;
 using Longarm.Engine.Rig;
 using Longarm.Engine.Time;
 using Longarm.Game.Core;
+using Longarm.Game.Feedback;
 using Longarm.Game.Flow;
 using Longarm.Game.Gloves;
 using Longarm.Game.Player;
@@ -340,6 +341,12 @@ public class BoxerHealthBehaviour : Component
             : ragdollBehaviour?.Head?.Position ?? Transform.Position;
         var jitter = GameRandom.OnUnitSphere * 0.1f;
         var position = basePosition + Vector3.UnitY * 0.2f + new Vector3(jitter.X, jitter.Y, 0f);
+        var effects = EffectsManager.Instance;
+        if (effects != null)
+        {
+            effects.ShowText(text, position, color);
+            return;
+        }
         // Without the effects manager (a bare scene) the pop-up manager still shows the number.
         var popUps = PopUpManager.Instance;
         if (popUps != null) popUps.textPopUpController.PopUp(text, color, position);

@@ -20,9 +20,9 @@ public static class BoxerPreview
 
     public const string EnemyName = "Beanpole";
 
-    private static readonly Color FloorColor = Color.FromBytes(255, 214, 150);
-    private static readonly Color FloorLine = Color.FromBytes(240, 180, 110);
-    private static readonly Color SideColor = Color.FromBytes(238, 140, 92);
+    private static readonly Color FloorColor = Color.FromBytes(255, 176, 96);
+    private static readonly Color FloorLine = Color.FromBytes(236, 142, 70);
+    private static readonly Color SideColor = Color.FromBytes(214, 104, 70);
 
     /// <exception cref="ArgumentException">The pose is not one of <see cref="Poses"/>.</exception>
     /// <exception cref="BoxerFileException">A boxer content file is wrong.</exception>
@@ -31,6 +31,7 @@ public static class BoxerPreview
         if (Array.IndexOf(Poses, pose) < 0) throw new ArgumentException($"unknown boxer preview pose '{pose}'; expected one of: {string.Join(", ", Poses)}", nameof(pose));
         var library = BoxerLibrary.Load(scene.Content);
         var render = RenderWorld.Get(scene);
+        render.GroundProbe = new PhysicsGroundProbe(scene, GameLayers.StandableMask);
         render.Settings.FogEnabled = true;
         render.Settings.FogColor = Color.FromBytes(206, 228, 255);
         render.Settings.FogStart = 18f;

@@ -10,6 +10,9 @@ namespace Longarm.Game.Boxers;
 /// <summary>Plays the boxer preview's moment: nothing for a stand-off, a punch for a knockback, a knockout for a death.</summary>
 public sealed class BoxerPreviewDirector : Component
 {
+    private const float ReturnTime = 0.18f;
+    private const float ThrowSpeed = 16f;
+
     public string Pose = "standing";
 
     public BoxerParts? Attacker;
@@ -33,9 +36,32 @@ public sealed class BoxerPreviewDirector : Component
         if (Pose == "dead") Victim.Health.UpdateHealth(-(Victim.Health.CurrentHealth - damage * 0.5f));
         var from = Attacker.Ragdoll.RightUpperArm?.Position ?? Attacker.Body.Transform.Position + Vector3.UnitY * 1.4f;
         var at = Victim.Ragdoll.Head?.Position - Vector3.UnitY * 0.35f ?? Victim.Body.Transform.Position + Vector3.UnitY * 1.4f;
+        from += Vector3.Normalize(at - from) * 0.4f;
         Punch = BuildFist(from, Attacker.Definition.GloveColor, damage);
-        var speed = 16f;
-        Punch.Launch(Vector3.Normalize(at - from) * speed);
+        // A thrown fist flies clear of the thrower's own arms.
+        var world = PhysicsWorld.Get(Scene);
+        var fistCollider = Punch.GetComponent<SphereCollider>()!;
+        foreach (var muscle in Attacker.Puppet.Muscles) world.IgnoreCollision(fistCollider, muscle.Collider);
+        Punch.Launch(Vector3.Normalize(at - from) * ThrowSpeed);
+
+        // Like a glove on its arm, the fist snaps back once it has landed (or missed).
+        var thrownAt = Scene.Clock.Time;
+        yield return new WaitUntil(() => Punch.HasHit || Scene.Clock.Time - thrownAt > 0.6f);
+        yield return new WaitForSeconds(0.05f);
+        var fist = Punch.Object;
+        var body = fist.GetComponent<Rigidbody>();
+        if (body != null) body.BodyType = RigidbodyType.Kinematic;
+        fistCollider.Enabled = false;
+        var home = Attacker.Ragdoll.RightUpperArm;
+        var start = fist.Transform.Position;
+        var elapsed = 0f;
+        while (elapsed < ReturnTime && home != null)
+        {
+            elapsed += Scene.Clock.Delta;
+            fist.Transform.Position = Vector3.Lerp(start, home.Position, MathX.Clamp01(elapsed / ReturnTime));
+            yield return null;
+        }
+        fist.Destroy();
     }
 
     private PreviewPunch BuildFist(Vector3 at, Color color, float damage)
@@ -50,7 +76,6 @@ public sealed class BoxerPreviewDirector : Component
                 b.BodyType = RigidbodyType.Dynamic;
                 b.UseGravity = false;
                 b.Mass = 2f;
-                b.ContinuousCollision = true;
             });
             fist.AddComponent<SphereCollider>(c => c.Radius = 0.16f);
             var look = fist.AddChild("Glove");

@@ -10,7 +10,7 @@ namespace Longarm.Game.Boxers;
 /// </summary>
 public static class HealthBarBuilder
 {
-    public static readonly Vector2 Size = new(190f, 38f);
+    public static readonly Vector2 Size = new(230f, 46f);
 
     private static readonly Color Track = new(0.1f, 0.08f, 0.18f, 0.82f);
     private static readonly Color Trail = new(1f, 1f, 1f, 0.95f);
@@ -33,7 +33,7 @@ public static class HealthBarBuilder
         var trail = Fill(view.Object, "Trail", Trail, inner);
         var fill = Fill(view.Object, "Fill", Color.White, inner);
         fill.BottomColor = UiFactory.Darker(Color.White, 0.8f);
-        var number = UiFactory.CreateText(view.Object, "Health", "", 30f, Color.White, 4f, new Vector2(Size.X, Size.Y + 10f));
+        var number = UiFactory.CreateText(view.Object, "Health", "", 40f, Color.White, 3f, new Vector2(Size.X, Size.Y + 10f));
         number.Bold = true;
         number.Wrap = false;
         CanvasGroupFader? fader = null;

@@ -1,27 +1,44 @@
 using Longarm.Game.AbTests;
 using Longarm.Game.Boxers;
+using Longarm.Game.Composition.Levels;
 using Longarm.Game.Core;
+using Longarm.Game.Enemies;
 using Longarm.Game.Feedback;
 using Longarm.Game.Flow;
+using Longarm.Game.Flow.Populators;
 using Longarm.Game.Publisher;
 
 namespace Longarm.Game.Composition;
 
 /// <summary>
-/// Builds the game's one scene: every manager the run needs, each on its own root object. Managers are built
-/// together, so their creation hooks run once all of them exist and can find each other.
+/// Builds the game's one scene: every manager the run needs, each on its own root object, and the level builder
+/// with the arenas and boxers of the content folder. Managers are built together, so their creation hooks run once
+/// all of them exist and can find each other. A wrong content file stops the build with a message naming it.
 /// </summary>
 public static class GameComposition
 {
+    /// <exception cref="LevelFileException">An arena or providers.json is wrong, or an arena asks for a boxer there is not.</exception>
+    /// <exception cref="BoxerFileException">A boxer file is wrong.</exception>
     public static void Build(Engine.Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         GameLayers.Register();
+        var levels = LevelTemplateLibrary.Load(scene.Content);
+        var boxers = BoxerLibrary.Load(scene.Content);
+        var enemies = EnemyRoster.Load(boxers);
+        var arenaBoxers = new RosterBoxerTemplates(boxers, enemies);
+        arenaBoxers.Validate(levels.Content);
+
+        LevelController controller = null!;
+        LevelDifficultyManager difficulty = null!;
+        TempEnemiesProvider typedEnemies = null!;
         scene.Build(() =>
         {
             AddLevelManager(scene);
             AddTargetManager(scene);
-            AddLevelController(scene);
+            controller = AddLevelController(scene);
+            difficulty = Add<LevelDifficultyManager>(scene);
+            typedEnemies = AddTypedEnemiesProvider(scene);
             AddAbTestsManager(scene);
             // Audio before the music player, which reads its mute settings when created.
             Add<AudioManager>(scene);
@@ -31,6 +48,9 @@ public static class GameComposition
             Add<EffectsManager>(scene);
             PublisherHost.Build(scene);
         });
+        AddLevelGeneration(scene, controller, levels, arenaBoxers, typedEnemies);
+        // Last, once every boxer add-on is installed: the templates handed out must carry all of them.
+        FillEnemyTemplates(difficulty, typedEnemies, arenaBoxers);
         AddRoutineCore(scene);
     }
 
@@ -41,6 +61,37 @@ public static class GameComposition
     private static LevelController AddLevelController(Engine.Scene scene) => scene.CreateObject(nameof(LevelController)).AddComponent<LevelController>();
 
     private static ABTestsManager AddAbTestsManager(Engine.Scene scene) => scene.CreateObject(nameof(ABTestsManager)).AddComponent<ABTestsManager>();
+
+    private static TempEnemiesProvider AddTypedEnemiesProvider(Engine.Scene scene) =>
+        scene.CreateObject("Typed Enemies Provider").AddComponent<TempEnemiesProvider>();
+
+    /// <summary>The arenas become levels with their parts and fighters, and the controller gets every variant's provider.</summary>
+    private static void AddLevelGeneration(Engine.Scene scene, LevelController controller, LevelTemplateLibrary levels, ILevelBoxerTemplates boxers, TempEnemiesProvider typedEnemies)
+    {
+        levels.Builder.Populators.Add(new LevelPartPopulator(typedEnemies, levels.Builder.Palette));
+        levels.Builder.Populators.Add(new BoxerPopulator(boxers));
+        var rig = LevelGenerationRig.Create(scene, levels);
+        controller.oldLevelsProvider = rig.Providers[LevelProviderNames.OldLevels];
+        controller.newLevelsProvider = rig.Providers[LevelProviderNames.NewLevels];
+        controller.hellLevelsProvider = rig.Providers[LevelProviderNames.HellLevels];
+        controller.dashingLevelsProvider = rig.Providers[LevelProviderNames.DashingLevels];
+        controller.crowdLevelsProvider = rig.Providers[LevelProviderNames.CrowdLevels];
+        controller.checkpointsLevelsProvider = rig.Providers[LevelProviderNames.CheckpointsLevels];
+        controller.multipleEnemiesProvider = rig.Providers[LevelProviderNames.MultipleEnemies];
+        controller.shieldLevelsProvider = rig.Providers[LevelProviderNames.ShieldLevels];
+        controller.GenerationManager = rig.Manager;
+    }
+
+    private static void FillEnemyTemplates(LevelDifficultyManager difficulty, TempEnemiesProvider typedEnemies, RosterBoxerTemplates enemies)
+    {
+        difficulty.SuperEasyBoxerTemplates = enemies.TierTemplates(EnemyTier.SuperEasy);
+        difficulty.EasyBoxerTemplates = enemies.TierTemplates(EnemyTier.Easy);
+        difficulty.MediumBoxerTemplates = enemies.TierTemplates(EnemyTier.Medium);
+        difficulty.HardBoxerTemplates = enemies.TierTemplates(EnemyTier.Hard);
+        difficulty.BossBoxerTemplates = enemies.TierTemplates(EnemyTier.Boss);
+        typedEnemies.enemiesTemplates = enemies.TypedTemplates();
+        typedEnemies.TutorialBoxer = enemies.Tutorial;
+    }
 
     private static T Add<T>(Engine.Scene scene) where T : Engine.Component, new() => scene.CreateObject(typeof(T).Name).AddComponent<T>();
 

@@ -16,11 +16,20 @@ public abstract class EnemyGoapAction : GoapAction
     [NotEditable]
     public Transform? executionArea;
 
+    /// <summary>The enemy this action belongs to.</summary>
+    public EnemyBehaviour? enemyBehaviour;
+
+    /// <summary>The enemy's body is what has to reach the execution area.</summary>
+    public override Transform? BodyTransform => enemyBehaviour?.BodyTransform;
+
     public override Transform? ExecutionArea
     {
         get => executionArea;
         set => executionArea = value;
     }
+
+    /// <summary>The game time the actions measure their spells in.</summary>
+    protected float Now => Scene.Clock.Time;
 
     protected void AddPrecondition(BoxerStateName key, bool value) => AddPrecondition(key.ToKey(), value ? BoxedTrue : BoxedFalse);
 

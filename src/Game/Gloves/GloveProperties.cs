@@ -48,6 +48,9 @@ public sealed class GloveProperties
     /// <summary>The special effect the glove carries, by name; none for a plain glove.</summary>
     public string? Special;
 
+    /// <summary>The wearer's glove colour tints this kind (a plain glove); special gloves keep their own.</summary>
+    public bool TakesBoxerColor = true;
+
     public Template? GetTemplate(GloveType side) => side == GloveType.Left ? LeftGloveTemplate : RightGloveTemplate;
 
     public override string ToString() => Name;

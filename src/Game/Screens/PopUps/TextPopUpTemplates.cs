@@ -7,7 +7,7 @@ namespace Longarm.Game.Screens.PopUps;
 /// <summary>The built-in pop-up looks: a bold outlined number for hits, and a big one for announcements.</summary>
 public static class TextPopUpTemplates
 {
-    public static readonly Template Standard = Make("Text Pop-Up", 72f, 7f, new Vector2(420f, 130f));
+    public static readonly Template Standard = Make("Text Pop-Up", 96f, 8f, new Vector2(460f, 150f));
 
     public static readonly Template Big = Make("Big Text Pop-Up", 130f, 10f, new Vector2(1000f, 220f));
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longarm.Engine.Physics;
 using Longarm.Engine.Rendering;
 using Longarm.Engine.Testing;
 
@@ -68,6 +69,35 @@ public class ShadowDiscTests
         Assert.True(body.TryGetShadowDisc(world, out var disc));
         Assert.Equal(0f, disc.Center.Y, 4);
         body.CastShadowDisc = false;
+        Assert.False(body.TryGetShadowDisc(world, out _));
+    }
+
+    [Fact]
+    public void The_physics_probe_finds_the_floor_collider_under_a_body_and_ignores_other_layers()
+    {
+        using var t = new TestScene();
+        var world = RenderWorld.Get(t.Scene);
+        var probe = new PhysicsGroundProbe(t.Scene, 1 << Layers.Default);
+        world.GroundProbe = probe;
+        Assert.False(probe.IsAvailable);
+        var floor = t.Create("floor");
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(10, 1, 10));
+        var ledge = t.Create("ledge");
+        ledge.Layer = 11;
+        ledge.Transform.Position = new Vector3(0, 1f, 0);
+        ledge.AddComponent<BoxCollider>(c => c.Size = new Vector3(2, 0.2f, 2));
+        PhysicsWorld.Get(t.Scene);
+        t.Frame();
+        Assert.True(probe.IsAvailable);
+        var man = t.Create("man");
+        man.Transform.Position = new Vector3(0, 2f, 0);
+        man.AddComponent<Standing>();
+        var body = man.AddComponent<SkinnedMeshRenderer>();
+        Assert.True(body.TryGetShadowDisc(world, out var disc));
+        Assert.Equal(0f, disc.Center.Y, 2);
+        Assert.Equal(1f, disc.Normal.Y, 3);
+        man.Transform.Position = new Vector3(20, 2f, 0);
         Assert.False(body.TryGetShadowDisc(world, out _));
     }
 }

@@ -201,7 +201,6 @@ public class HealthCollisionPathTests
         {
             r.UseGravity = false;
             r.Mass = 2f;
-            r.ContinuousCollision = true;
         });
         ball.AddComponent<TestPunch>(p => p.Damage = 35f);
         body.Velocity = new Vector3(0f, 0f, 15f);

@@ -16,7 +16,8 @@ public class BoxerContentTests
         Assert.Contains(library.Definitions.Values, d => d.HeadProp != null);
         Assert.Contains(library.Definitions.Values, d => d.Scale is { Scale: >= 1.8f });
         Assert.NotNull(library.Controller);
-        using var arena = new BoxerArena();
+        using var arena = new BoxerArena(floor: false);
+        arena.Floor(new System.Numerics.Vector3(library.Definitions.Count * 1.5f, -0.5f, 0f), new System.Numerics.Vector3(library.Definitions.Count * 3f + 10f, 1f, 10f));
         var x = 0f;
         foreach (var name in library.Definitions.Keys)
         {
@@ -32,7 +33,8 @@ public class BoxerContentTests
         {
             Assert.True(b.BoxerHealthBehaviour!.IsAlive());
             Assert.InRange(b.RagdollBehaviour!.TransformToMove!.Position.Y, -0.05f, 0.05f);
-            Assert.True(b.RagdollBehaviour.Head!.Position.Y > 1f, $"{b.Root.Name} should stand");
+            var height = library.GetDefinition(b.Root.Name).Proportions.Height;
+            Assert.True(b.RagdollBehaviour.Head!.Position.Y > height * 0.5f, $"{b.Root.Name} should stand");
         });
         Assert.Same(library.GetTemplate("Player"), library.GetTemplate("Player"));
     }

@@ -48,6 +48,21 @@ public class UpgradePanelTests
     }
 
     [Fact]
+    public void Upgrades_have_no_top_level()
+    {
+        using var f = new EconomyUiFixture();
+        f.Economy.StrengthLevel = 499;
+        f.Economy.Coins = 10000;
+        f.OpenUpgrades();
+        Assert.Equal("7480", f.Button(UpgradeType.Strength).PriceText!.Value);
+
+        f.Click(UpgradeType.Strength);
+
+        Assert.Equal((500, 2520), (f.Economy.StrengthLevel, f.Economy.Coins));
+        Assert.Equal("Lv. 500", f.Button(UpgradeType.Strength).LevelText!.Value);
+    }
+
+    [Fact]
     public void Without_coins_or_a_video_a_press_says_so_and_changes_nothing()
     {
         using var f = new EconomyUiFixture();

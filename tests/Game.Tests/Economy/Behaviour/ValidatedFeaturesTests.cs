@@ -3,6 +3,7 @@ using Longarm.Engine.UI;
 using Longarm.Game.AbTests;
 using Longarm.Game.Economy;
 using Longarm.Game.Flow;
+using Longarm.Game.Screens;
 
 namespace Longarm.Game.Tests.Economy.Behaviour;
 
@@ -17,6 +18,8 @@ public class ValidatedFeaturesTests
         LevelController? controller = null;
         ABTestsManager? tests = null;
         CoinsPanel? coins = null;
+        StartPanel? start = null;
+        WinPanel? win = null;
         t.Scene.Build(() =>
         {
             economy = t.Add<IncrementalManager>();
@@ -24,7 +27,10 @@ public class ValidatedFeaturesTests
             controller = t.Add<LevelController>();
             tests = t.Add<ABTestsManager>();
             t.Add<ValidatedABTests>();
-            coins = CoinsPanelBuilder.Build(UiFactory.CreateCanvas(t.Scene, "Canvas").Object);
+            var canvas = UiFactory.CreateCanvas(t.Scene, "Canvas").Object;
+            coins = CoinsPanelBuilder.Build(canvas);
+            start = t.Scene.CreateObject("Start", canvas).AddComponent<StartPanel>();
+            win = t.Scene.CreateObject("Win", canvas).AddComponent<WinPanel>();
         });
 
         Assert.Equal([(false, false)], seen);
@@ -34,6 +40,8 @@ public class ValidatedFeaturesTests
         Assert.True(controller.UseCameraShake);
         Assert.True(tests!.UseFadingPlayerHealthBar);
         Assert.True(coins!.ShowCoins);
+        Assert.True(start!.HasIncremental);
+        Assert.True(win!.ShouldGiveAward);
     }
 
     [Fact]

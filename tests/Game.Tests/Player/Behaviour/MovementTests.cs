@@ -1,5 +1,4 @@
 using System.Numerics;
-using Longarm.Engine;
 using Longarm.Game.AbTests;
 using Longarm.Game.Boxers;
 using Longarm.Game.Flow;
@@ -165,7 +164,7 @@ public class MovementTests
     public void While_a_glove_is_out_in_the_dashing_variant_the_boxer_does_not_fall()
     {
         using var arena = new BoxerArena(floor: false);
-        arena.Floor(new Vector3(0f, -20.5f, 0f), new Vector3(6f, 1f, 6f));
+        arena.Floor(new Vector3(0f, -10.5f, 0f), new Vector3(6f, 1f, 6f));
         var boxer = arena.Boxer(BoxerRole.Enemy, new Vector3(0f, 2f, 0f));
         boxer.Controller.FreezeY = true;
         arena.Seconds(1f);

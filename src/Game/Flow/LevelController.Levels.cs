@@ -1,0 +1,147 @@
+using System.Collections;
+using Longarm.Engine;
+using Longarm.Engine.Time;
+using Longarm.Game.Economy;
+using Longarm.Game.Generation;
+
+namespace Longarm.Game.Flow;
+
+// Levels in play: every initialisation builds the current level (when it is not built yet) and the one after it,
+// and makes the current level's first part active; completion tears down what was played.
+public partial class LevelController
+{
+    public const int DEFAULT_BOSS_LEVEL_EVERY = 5;
+
+    /// <summary>How long a won level stays after completion (the camera is still leaving it).</summary>
+    public const float CLEAR_WON_LEVEL_DELAY = 1f;
+
+    /// <summary>A generation manager linked in the scene for other generated objects.</summary>
+    public IGenerationManager? GenerationManager;
+
+    /// <summary>The level being played; replaced at every level initialisation.</summary>
+    public LevelBehaviour? CurrentLevelBehaviour;
+
+    private LevelManager? subscribed;
+
+    protected override void OnEnabled()
+    {
+        var levels = LevelManager.Instance;
+        if (levels == null)
+        {
+            Log.WarningOnce("level-controller-no-level-manager", "LevelController: no level manager in the scene; no level is built");
+            return;
+        }
+        levels.OnLevelInit += OnLevelInit;
+        levels.OnLevelAwake += OnLevelAwake;
+        levels.OnLevelStart += OnLevelStart;
+        levels.OnLevelWin += OnLevelWin;
+        levels.OnLevelLose += OnLevelLose;
+        levels.OnLevelComplete += OnLevelComplete;
+        subscribed = levels;
+    }
+
+    protected override void OnDisabled()
+    {
+        var levels = subscribed;
+        subscribed = null;
+        // During teardown the level manager may already be gone.
+        if (levels == null || !IsAlive(levels)) return;
+        levels.OnLevelInit -= OnLevelInit;
+        levels.OnLevelAwake -= OnLevelAwake;
+        levels.OnLevelStart -= OnLevelStart;
+        levels.OnLevelWin -= OnLevelWin;
+        levels.OnLevelLose -= OnLevelLose;
+        levels.OnLevelComplete -= OnLevelComplete;
+    }
+
+    private void OnLevelInit()
+    {
+        UseNewHaptic = true;
+        var levels = LevelManager.Instance;
+        if (levels == null) return;
+        levels.Progress = 0f;
+        CurrentLevelBehaviour = null;
+
+        var generation = LevelGenerationManager.Instance;
+        var provider = ChooseProvider(levels.isInHellMode);
+        if (generation == null || provider == null)
+        {
+            Log.WarningOnce("level-controller-no-generation", generation == null
+                ? "LevelController: no level generation manager in the scene; no level is built"
+                : "LevelController: the chosen level provider is missing; no level is built");
+            return;
+        }
+        generation.provider = provider;
+        provider.Initialize();
+
+        NumberOfGeneratedLevelsAtATime = levels.isInHellMode ? 1 : 2;
+        var count = NumberOfGeneratedLevelsAtATime;
+        var level = levels.Level;
+        if (generation.GetLevel(level) == null)
+        {
+            for (var k = level; k <= level + count - 2; k++) BuildLevel(generation, k);
+        }
+        // Built once: a second initialisation without a teardown must not stack another copy of the level ahead.
+        var ahead = level + count - 1;
+        if (generation.GetLevel(ahead) == null) BuildLevel(generation, ahead);
+
+        CurrentLevelBehaviour = generation.GetLevel<LevelBehaviour>(level);
+        if (CurrentLevelBehaviour == null)
+        {
+            Log.WarningOnce("level-controller-no-level:" + level, $"LevelController: level {level} could not be built (its provider has no arena for it)");
+            return;
+        }
+        CurrentLevelBehaviour.ActivateNextLevelPart();
+    }
+
+    private void OnLevelAwake() => CurrentLevelBehaviour?.StartPlaying();
+
+    private void OnLevelStart()
+    {
+    }
+
+    private void OnLevelWin() => Joystick?.ResetJoystick();
+
+    private void OnLevelLose() => Joystick?.ResetJoystick();
+
+    private void OnLevelComplete()
+    {
+        if (CurrentLevelBehaviour != null && IsAlive(CurrentLevelBehaviour)) CurrentLevelBehaviour.CompleteLevel();
+        var levels = LevelManager.Instance;
+        var generation = LevelGenerationManager.Instance;
+        if (levels == null) return;
+        switch (levels.LevelState)
+        {
+            case LevelStateType.Lost:
+                var score = ScoreManager.Instance;
+                if (score != null) score.Score = 0;
+                // The next initialisation rebuilds the same level number from scratch, with the same arena.
+                generation?.Clear();
+                break;
+            case LevelStateType.Won:
+                // By the time this runs the counter has moved on, so it clears the level just won.
+                StartRoutine(ClearAfterSomeTime());
+                break;
+            default:
+                generation?.Clear(levels.Level - 1);
+                break;
+        }
+    }
+
+    /// <summary>Waits a second of game time, then clears the level before the current one.</summary>
+    public IEnumerator ClearAfterSomeTime()
+    {
+        yield return new WaitForSeconds(CLEAR_WON_LEVEL_DELAY);
+        var levels = LevelManager.Instance;
+        if (levels != null) LevelGenerationManager.Instance?.Clear(levels.Level - 1);
+    }
+
+    private static void BuildLevel(LevelGenerationManager generation, int level)
+    {
+        var copy = generation.Generate(level);
+        if (copy == null) return;
+        var behaviour = copy.GetComponent<LevelBehaviour>();
+        if (behaviour != null) behaviour.GenerateParts();
+        else Log.WarningOnce("level-without-behaviour:" + copy.Name, $"the arena '{copy.Name}' carries no level; it is built without fighters");
+    }
+}

@@ -1,0 +1,82 @@
+using System.Globalization;
+using Longarm.Engine;
+using Longarm.Engine.UI;
+using Longarm.Game.Flow;
+
+namespace Longarm.Game.Screens.Hud;
+
+/// <summary>
+/// The bar under the level number: this level and the next at its ends, one segment per level part, filled for
+/// the parts done, lit for the part being played, and a last segment that fills when the level is through. The
+/// segments take the theme's fill, button and background colours.
+/// </summary>
+public class LevelPartsProgressBarBehaviour : Component
+{
+    public Text? CurrentLevel;
+    public Text? NextLevel;
+    public Image[] Parts = [];
+    public Image? LastPart;
+
+    /// <summary>The theme's colours for the three looks.</summary>
+    public Color SliderFillColor = new(0.36f, 0.84f, 0.36f);
+    public Color ButtonColor = new(1f, 0.8f, 0.2f);
+    public Color SliderBackgroundColor = new(1f, 1f, 1f, 0.45f);
+
+    private readonly Action updateLayout;
+    private LevelTracker? tracker;
+
+    public LevelPartsProgressBarBehaviour() => updateLayout = UpdateLayout;
+
+    /// <summary>The look of part <paramref name="index"/> of <paramref name="count"/> at progress <paramref name="progress"/>.</summary>
+    public static ProgressPartLook PartLook(int index, int count, float progress)
+    {
+        if (count <= 0) return ProgressPartLook.SliderBackground;
+        if (progress >= (index + 1f) / count) return ProgressPartLook.SliderFill;
+        if (progress >= (float)index / count) return ProgressPartLook.Button;
+        return ProgressPartLook.SliderBackground;
+    }
+
+    public static ProgressPartLook LastPartLook(float progress) => progress >= 1f ? ProgressPartLook.SliderFill : ProgressPartLook.SliderBackground;
+
+    public void UpdateLayout()
+    {
+        var lm = LevelManager.Instance;
+        var level = lm?.Level ?? 1;
+        var progress = lm?.Progress ?? 0f;
+        if (CurrentLevel != null) CurrentLevel.Value = level.ToString(CultureInfo.InvariantCulture);
+        if (NextLevel != null) NextLevel.Value = (level + 1).ToString(CultureInfo.InvariantCulture);
+        for (var i = 0; i < Parts.Length; i++)
+        {
+            if (Parts[i] != null) Parts[i].Color = ColorOf(PartLook(i, Parts.Length, progress));
+        }
+        if (LastPart != null) LastPart.Color = ColorOf(LastPartLook(progress));
+    }
+
+    public Color ColorOf(ProgressPartLook look) => look switch
+    {
+        ProgressPartLook.SliderFill => SliderFillColor,
+        ProgressPartLook.Button => ButtonColor,
+        _ => SliderBackgroundColor,
+    };
+
+    protected override void OnFirstActive()
+    {
+        var levels = LevelManager.Instance;
+        if (levels != null)
+        {
+            // The counter current now keeps the subscription, as the level manager passes it on.
+            tracker = levels.LevelTracker;
+            tracker.OnLevelChange += updateLayout;
+            tracker.OnProgressChange += updateLayout;
+        }
+        UpdateLayout();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (tracker == null) return;
+        tracker.OnLevelChange -= updateLayout;
+        tracker.OnProgressChange -= updateLayout;
+        tracker = null;
+    }
+}
