@@ -89,11 +89,15 @@ public sealed partial class RaylibBackend : IBackend
         var start = Stopwatch.GetTimestamp();
         lastScene = scene;
         Raylib.BeginDrawing();
+        DpProbe.Start();
         DrawFrame(scene);
         // Render targets are drawn after the frame, so the UI shows last frame's picture: reading one drawn this frame
         // would make a software renderer stop and finish everything queued before it.
         drawer.DrawTargets(scene);
+        DpProbe.Mark(20, "targets");
         Raylib.EndDrawing();
+        DpProbe.Mark(21, "swap");
+        DpProbe.EndFrame();
         drawer.EndFrame();
         Stats.AddDraw(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         UpdateAudio(scene);
@@ -139,7 +143,9 @@ public sealed partial class RaylibBackend : IBackend
         var w = scene.Device.ScreenWidth;
         var h = scene.Device.ScreenHeight;
         drawer!.DrawMain(scene, w, h);
+        DpProbe.Mark(10, "mainrest");
         DrawUi(scene, w, h);
+        DpProbe.Mark(19, "ui");
     }
 
     private static void UpdateScreenSize(Scene scene)

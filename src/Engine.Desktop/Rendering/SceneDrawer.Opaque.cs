@@ -27,15 +27,19 @@ public sealed partial class SceneDrawer
                 continue;
             }
             if (!meshes.TryGet(mesh, out var gpu)) continue;
+            if (viewHeight > 400 && DpProbe.Mode.Contains("permesh")) DpProbe.Mark(29, "gap");
             BindLitMaterial(mat);
             SetCulling(mat.DoubleSided);
             var model = t.LocalToWorld;
             GpuProgram.Set(lit.MatModel, model);
             GpuProgram.Set(lit.MatNormal, NormalMatrix(model));
             DrawGpuMesh(gpu);
+            if (viewHeight > 400 && DpProbe.Mode.Contains("permesh")) DpProbe.Mark(30 + Math.Min(i, 33), r.Object.Name + gpu.TriangleCount);
         }
         SetCulling(false);
+        if (viewHeight > 400) DpProbe.Mark(1, "meshes");
         DrawBodies(world, mask);
+        if (viewHeight > 400) DpProbe.Mark(2, "bodies");
         DrawLitParticles(world, mask);
     }
 

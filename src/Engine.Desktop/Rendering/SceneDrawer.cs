@@ -119,6 +119,8 @@ public sealed partial class SceneDrawer : IDisposable
             if (cam.Background == CameraBackground.Gradient) Raylib.DrawRectangleGradientV(0, 0, width, height, GlColor.ToBytes(cam.BackgroundTopColor), GlColor.ToBytes(background));
             return;
         }
+        var probe = cam.TargetTexture == null;
+        if (probe) DpProbe.Mark(0, "clear");
         Rlgl.DrawRenderBatchActive();
         var t = cam.Transform;
         viewHeight = height;
@@ -133,9 +135,12 @@ public sealed partial class SceneDrawer : IDisposable
         // Opaque surfaces skip blending: a software renderer then never reads the colour buffer back for them.
         Rlgl.DisableColorBlend();
         DrawOpaque(world, mask);
+        if (probe) DpProbe.Mark(4, "litparticles");
         if (cam.Background == CameraBackground.Gradient) DrawSky(cam);
+        if (probe) DpProbe.Mark(5, "sky");
         Rlgl.EnableColorBlend();
         DrawTransparent(world, mask);
+        if (probe) DpProbe.Mark(6, "transparent");
         RestoreState();
         fx.DrawCalls = 0;
         litFx.DrawCalls = 0;

@@ -27,14 +27,14 @@ public sealed partial class UiRenderer
         outline = outline.WithAlpha(outline.A * fade);
 
         var shadow = text.Object.GetComponent<Shadow>();
-        if (shadow != null && shadow.IsActiveAndEnabled)
+        if (shadow != null && shadow.IsActiveAndEnabled && !Probe.Contains("notshadow"))
         {
             var sc = shadow.Color.WithAlpha(shadow.Color.A * fade);
             var off = new Vector2(shadow.Offset.X * xf.ScaleX, -shadow.Offset.Y * scale);
             var spread = MathF.Max(outlinePx, MathF.Min(shadow.Softness * scale * 0.25f, 6f));
             for (var i = 0; i < glyphs.Length; i++) DrawGlyphPass(glyphs[i], xf, scale, off, spread, sc, solidOutline: true);
         }
-        if (outlinePx >= 0.5f)
+        if (outlinePx >= 0.5f && !Probe.Contains("nooutline"))
         {
             for (var i = 0; i < glyphs.Length; i++) DrawGlyphPass(glyphs[i], xf, scale, Vector2.Zero, outlinePx, outline, solidOutline: false);
         }

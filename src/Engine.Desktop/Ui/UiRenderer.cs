@@ -15,6 +15,7 @@ namespace Longarm.Engine.Desktop.Ui;
 /// </summary>
 public sealed partial class UiRenderer : IDisposable
 {
+    internal static readonly string Probe = Environment.GetEnvironmentVariable("LONGARM_DP") ?? "";
     private UiFontCache? fonts;
     private UiRect currentClip;
     private bool clipping;
@@ -58,6 +59,7 @@ public sealed partial class UiRenderer : IDisposable
             events.UpdateLayout(screenWidth, screenHeight);
         }
 
+        DpProbe.Mark(11, "uilayout");
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
@@ -71,12 +73,14 @@ public sealed partial class UiRenderer : IDisposable
             switch (item.Graphic)
             {
                 case Image image:
+                    if (Probe.Contains("noimage")) break;
                     DrawImage(image, item.Alpha);
                     break;
                 case RawImage raw:
                     DrawRawImage(raw, item.Alpha);
                     break;
                 case Engine.UI.Text text:
+                    if (Probe.Contains("notext")) break;
                     DrawText(text, item.Alpha);
                     break;
             }

@@ -10,11 +10,6 @@ public sealed partial class PhysicsWorld
     private static readonly Action<Component, Collision> CallCollision = static (c, col) => c.OnCollisionStart(col);
     private static readonly Action<Component, Collider> CallTrigger = static (c, other) => c.OnTriggerEntered(other);
 
-    private readonly Action<Arbiter> onBeginCollide;
-    private readonly Action<Arbiter> onEndCollide;
-    private readonly Dictionary<ulong, ColliderShape> shapesById = [];
-    private readonly List<Arbiter> pending = new(256);
-    private readonly List<ContactRecord> contactRecords = new(256);
     private readonly List<Collider> triggers = [];
     private HashSet<long> triggerPairs = new(256);
     private HashSet<long> nextTriggerPairs = new(256);
@@ -23,68 +18,6 @@ public sealed partial class PhysicsWorld
     private readonly List<Component> deliverBuffer = new(64);
     private readonly Collision collisionA = new();
     private readonly Collision collisionB = new();
-
-    private void OnBeginCollide(Arbiter arbiter)
-    {
-        // Both bodies hear of the same pair.
-        for (var i = 0; i < pending.Count; i++)
-        {
-            if (ReferenceEquals(pending[i], arbiter)) return;
-        }
-        pending.Add(arbiter);
-    }
-
-    private void OnEndCollide(Arbiter arbiter)
-    {
-        // A pair that touched and parted within one step still counts; read it before the arbiter is recycled.
-        for (var i = 0; i < pending.Count; i++)
-        {
-            if (!ReferenceEquals(pending[i], arbiter)) continue;
-            TryCapture(arbiter);
-            pending.RemoveAt(i);
-            return;
-        }
-    }
-
-    /// <summary>
-    /// After each solve: pairs that have begun touching become collision starts, carrying the impulse that resolved
-    /// them. The library opens a pair a little before the shapes meet; such a pair waits until they do.
-    /// </summary>
-    private void CaptureBegunContacts()
-    {
-        for (var i = pending.Count - 1; i >= 0; i--)
-        {
-            if (TryCapture(pending[i]) || !IsKnownPair(pending[i])) pending.RemoveAt(i);
-        }
-    }
-
-    private bool IsKnownPair(Arbiter arbiter)
-    {
-        ref var cd = ref arbiter.Handle.Data;
-        return shapesById.ContainsKey(cd.Key.Key1) && shapesById.ContainsKey(cd.Key.Key2);
-    }
-
-    private bool TryCapture(Arbiter arbiter)
-    {
-        ref var cd = ref arbiter.Handle.Data;
-        if (!shapesById.TryGetValue(cd.Key.Key1, out var s1) || !shapesById.TryGetValue(cd.Key.Key2, out var s2)) return false;
-        var body1 = arbiter.Body1;
-        var body2 = arbiter.Body2;
-        if (!ReferenceEquals(s1.RigidBody, body1)) (s1, s2) = (s2, s1);
-        var rec = new ContactRecord { A = s1.Collider, B = s2.Collider };
-        var p1 = body1.Position.ToNumerics();
-        var p2 = body2.Position.ToNumerics();
-        var mask = cd.UsageMask;
-        if ((mask & ContactData.MaskContact0) != 0) rec.Add(in cd.Contact0, p1, p2);
-        if ((mask & ContactData.MaskContact1) != 0) rec.Add(in cd.Contact1, p1, p2);
-        if ((mask & ContactData.MaskContact2) != 0) rec.Add(in cd.Contact2, p1, p2);
-        if ((mask & ContactData.MaskContact3) != 0) rec.Add(in cd.Contact3, p1, p2);
-        if (!rec.Touching) return false;
-        rec.VelocityA = body1.Tag is Rigidbody ra ? ra.PreStepVelocity : Vector3.Zero;
-        rec.VelocityB = body2.Tag is Rigidbody rb ? rb.PreStepVelocity : Vector3.Zero;
-        contactRecords.Add(rec);
-        return true;
-    }
 
     private void DispatchCollisions()
     {
@@ -220,44 +153,5 @@ public sealed partial class PhysicsWorld
         triggerEntries.Clear();
     }
 
-    /// <summary>Shapes closer than this count as touching even before the solver pushes them apart.</summary>
-    private const float TouchSlop = 0.002f;
-
     private readonly record struct TriggerEntry(Collider Trigger, Collider Other);
-
-    /// <summary>A new touching pair as the library left it after the step that found it.</summary>
-    private struct ContactRecord
-    {
-        public Collider A;
-        public Collider B;
-        public Vector3 VelocityA;
-        public Vector3 VelocityB;
-        public Vector3 Impulse;
-        public int Count;
-        public bool Touching;
-        private ContactPoint c0;
-        private ContactPoint c1;
-        private ContactPoint c2;
-        private ContactPoint c3;
-
-        public void Add(in ContactData.Contact c, Vector3 body1, Vector3 body2)
-        {
-            var n = c.Normal.ToNumerics();
-            var onA = body1 + c.RelativePosition1.ToNumerics();
-            var onB = body2 + c.RelativePosition2.ToNumerics();
-            var point = new ContactPoint((onA + onB) * 0.5f, n, Vector3.Dot(onB - onA, n));
-            Impulse += n * c.Impulse + c.Tangent1.ToNumerics() * c.TangentImpulse1 + c.Tangent2.ToNumerics() * c.TangentImpulse2;
-            if (c.Impulse > 0f || point.Separation <= TouchSlop) Touching = true;
-            switch (Count)
-            {
-                case 0: c0 = point; break;
-                case 1: c1 = point; break;
-                case 2: c2 = point; break;
-                default: c3 = point; break;
-            }
-            Count++;
-        }
-
-        public readonly ContactPoint Get(int i) => i switch { 0 => c0, 1 => c1, 2 => c2, _ => c3 };
-    }
 }

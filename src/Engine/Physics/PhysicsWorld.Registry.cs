@@ -357,7 +357,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Masses, kinematic sweeps, queued forces, and the velocities contacts will be judged by.</summary>
+    /// <summary>Masses, kinematic sweeps and queued forces.</summary>
     private void PrepareBodies(float dt)
     {
         for (var i = 0; i < bodies.Count; i++)
@@ -386,10 +386,8 @@ public sealed partial class PhysicsWorld
                             b.AngularVelocity = JVector.Zero;
                         }
                     }
-                    rb.PreStepVelocity = b.Velocity.ToNumerics();
                     break;
                 case RigidbodyType.Dynamic:
-                    rb.PreStepVelocity = b.Velocity.ToNumerics();
                     if (rb.PendingForce != Vector3.Zero)
                     {
                         var j = (rb.PendingForce * dt).ToJ();
@@ -401,9 +399,6 @@ public sealed partial class PhysicsWorld
                         ApplyAngularImpulse(rb, rb.PendingTorque * dt);
                         rb.PendingTorque = Vector3.Zero;
                     }
-                    break;
-                default:
-                    rb.PreStepVelocity = Vector3.Zero;
                     break;
             }
         }

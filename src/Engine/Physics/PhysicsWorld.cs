@@ -35,8 +35,15 @@ public sealed partial class PhysicsWorld : ISceneSystem
         this.scene = scene;
         Array.Fill(layerMasks, ~0);
         world.BroadPhaseFilter = new PairFilter(this);
+        // A swept body may close the whole gap it sees, so that it lands on the surface it strikes and the hit is
+        // reported as a touch (the library's default leaves it a tenth of the gap short, never touching).
+        world.CcdRelaxationFactor = 1f;
         onBeginCollide = OnBeginCollide;
         onEndCollide = OnEndCollide;
+        onPreStep = OnPreStep;
+        onPostSubStep = OnPostSubStep;
+        world.PreStep += onPreStep;
+        world.PostSubStep += onPostSubStep;
         sweepPre = SweepPre;
     }
 
@@ -95,8 +102,8 @@ public sealed partial class PhysicsWorld : ISceneSystem
         PrepareBodies(dt);
         for (var i = 0; i < pieces; i++)
         {
+            RememberMotion();
             world.Step(piece, false);
-            CaptureBegunContacts();
         }
         WriteBack();
         UpdateTriggers();

@@ -216,7 +216,8 @@ public sealed class Rigidbody : Component
     /// <summary>A kinematic body was moved towards a target in the last step and must stop unless moved again.</summary>
     internal bool WasDriven { get; set; }
 
-    internal Vector3 PreStepVelocity { get; set; }
+    /// <summary>Velocity and spin as the current simulation step began, before any contact changed them.</summary>
+    internal BodyMotion MotionBeforeStep { get; set; }
 
     internal Vector3 PendingForce { get; set; }
 

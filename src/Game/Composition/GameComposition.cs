@@ -6,6 +6,8 @@ using Longarm.Game.Enemies;
 using Longarm.Game.Feedback;
 using Longarm.Game.Flow;
 using Longarm.Game.Flow.Populators;
+using Longarm.Game.Gloves;
+using Longarm.Game.Player;
 using Longarm.Game.Publisher;
 
 namespace Longarm.Game.Composition;
@@ -19,14 +21,13 @@ public static class GameComposition
 {
     /// <exception cref="LevelFileException">An arena or providers.json is wrong, or an arena asks for a boxer there is not.</exception>
     /// <exception cref="BoxerFileException">A boxer file is wrong.</exception>
+    /// <exception cref="GloveFileException">A glove file is wrong.</exception>
     public static void Build(Engine.Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         GameLayers.Register();
         var levels = LevelTemplateLibrary.Load(scene.Content);
-        var boxers = BoxerLibrary.Load(scene.Content);
-        var enemies = EnemyRoster.Load(boxers);
-        var arenaBoxers = new RosterBoxerTemplates(boxers, enemies);
+        var arenaBoxers = LoadBoxers(scene);
         arenaBoxers.Validate(levels.Content);
 
         LevelController controller = null!;
@@ -54,6 +55,19 @@ public static class GameComposition
         AddRoutineCore(scene);
     }
 
+    /// <summary>
+    /// The boxers of content/boxers with what completes them: the enemies' brains, every boxer's glove pair, and the
+    /// player's control (after the gloves, which it takes hold of).
+    /// </summary>
+    private static RosterBoxerTemplates LoadBoxers(Engine.Scene scene)
+    {
+        var library = BoxerLibrary.Load(scene.Content);
+        var enemies = EnemyRoster.Load(library);
+        library.AddOn(GlovePairBuilder.AddOn(GloveLibrary.Load(scene.Content)));
+        library.AddOn(PlayerAddOn.Apply);
+        return new RosterBoxerTemplates(library, enemies);
+    }
+
     private static LevelManager AddLevelManager(Engine.Scene scene) => scene.CreateObject(nameof(LevelManager)).AddComponent<LevelManager>();
 
     private static TargetManager AddTargetManager(Engine.Scene scene) => scene.CreateObject(nameof(TargetManager)).AddComponent<TargetManager>();
@@ -79,7 +93,6 @@ public static class GameComposition
         controller.checkpointsLevelsProvider = rig.Providers[LevelProviderNames.CheckpointsLevels];
         controller.multipleEnemiesProvider = rig.Providers[LevelProviderNames.MultipleEnemies];
         controller.shieldLevelsProvider = rig.Providers[LevelProviderNames.ShieldLevels];
-        controller.GenerationManager = rig.Manager;
     }
 
     private static void FillEnemyTemplates(LevelDifficultyManager difficulty, TempEnemiesProvider typedEnemies, RosterBoxerTemplates enemies)

@@ -75,7 +75,7 @@ public partial class EnemyBehaviour
         if (body != null && target != null && !target.Object.IsDestroyed) step = MathX.SafeNormalize(target.Position - body.Position) * DANGER_POINT_SPACING;
         for (var k = -(DANGER_POINTS_PER_PUNCH / 2); k <= DANGER_POINTS_PER_PUNCH / 2; k++)
         {
-            dangerPoints.Add(new DangerPoint(launchedToPosition + step * k, DANGER_POINT_LIFETIME, DANGER_POINT_RADIUS));
+            dangerPoints.Add(MakeDangerPoint(launchedToPosition + step * k, DANGER_POINT_LIFETIME, DANGER_POINT_RADIUS));
         }
     }
 
@@ -86,8 +86,20 @@ public partial class EnemyBehaviour
         {
             var point = dangerPoints[i];
             point.DuratonTimer -= delta;
-            if (point.DuratonTimer <= 0f) dangerPoints.RemoveAt(i);
+            if (point.DuratonTimer > 0f) continue;
+            dangerPoints.RemoveAt(i);
+            spareDangerPoints.Push(point);
         }
+    }
+
+    // Expired points are reused, so noticing punches allocates nothing once a fight is under way.
+    private DangerPoint MakeDangerPoint(Vector3 position, float lifetime, float radius)
+    {
+        if (!spareDangerPoints.TryPop(out var point)) return new DangerPoint(position, lifetime, radius);
+        point.Position = position;
+        point.DuratonTimer = lifetime;
+        point.Radius = radius;
+        return point;
     }
 
     /// <summary>

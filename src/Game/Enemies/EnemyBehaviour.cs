@@ -70,6 +70,7 @@ public partial class EnemyBehaviour : Component, IGoapMotionResolver, IGoapPlanL
     private Transform? target;
 
     private readonly List<DangerPoint> dangerPoints = [];
+    private readonly Stack<DangerPoint> spareDangerPoints = new();
 
     /// <summary>Walking speed handed to the body.</summary>
     public float speed = 1.5f;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Longarm.Engine;
 using Longarm.Engine.UI;
+using Longarm.Game.Economy;
 using Longarm.Game.Generation;
 
 namespace Longarm.Game.Flow;
@@ -9,7 +10,7 @@ namespace Longarm.Game.Flow;
 /// One numbered box of the level progression row: past levels full, the current one half full, future ones empty
 /// and in the muted colours. In development builds a tap jumps straight to that level.
 /// </summary>
-public class LevelBoxBehaviour : Component
+public class LevelBoxBehaviour : Component, ILevelBox
 {
     public const string FUTURE_COLOR_TAG = "Text";
     public const string REACHED_COLOR_TAG = "SliderFill";

@@ -134,7 +134,12 @@ public partial class LevelPartBehaviour : Component, ILevelPart
 
     protected override void OnCreated() => mainCamera = Camera.GetMain(Scene);
 
-    protected override void OnDestroyed() => SafeEvents.Raise(OnPartDestroyed, nameof(OnPartDestroyed));
+    protected override void OnDestroyed()
+    {
+        // Torn down during its slow motion (a loss cleared the level first): time must not stay slowed.
+        if (completionStarted && !isComplete && TimeScaleManager.Instance is { } timeScale) timeScale.TargetTimeScale = 1f;
+        SafeEvents.Raise(OnPartDestroyed, nameof(OnPartDestroyed));
+    }
 
     private void CheckForWin()
     {

@@ -75,10 +75,11 @@ public static class GloveTemplateBuilder
         var launcher = root.AddComponent<GloveLauncherBehaviour>();
         var flight = root.AddComponent<SplineForceMovementBehaviour>();
         var properties = root.AddComponent<GlovePropertiesBehaviour>();
+        // No swept collision: the physics world's sweep stops a glove short of what it strikes without reporting
+        // the contact, and its half-size steps already catch a limb at the glove's speed.
         var body = root.AddComponent<Rigidbody>(r =>
         {
             r.Mass = 1f;
-            r.ContinuousCollision = true;
             r.AngularDrag = 1f;
             r.Friction = 0.4f;
         });

@@ -115,6 +115,8 @@ public class SplineForceMovementBehaviour : Component
         }
         else if (lookAhead <= 0f && velocity <= 0f)
         {
+            // Home: the flight ends here, so the arrival is reported once.
+            isMoving = false;
             Body.Velocity = Vector3.Zero;
             Body.AngularVelocity = Vector3.Zero;
             SafeEvents.Raise(OnBeginningReached, nameof(OnBeginningReached));

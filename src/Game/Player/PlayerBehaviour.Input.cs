@@ -115,7 +115,14 @@ public partial class PlayerBehaviour
     {
         var walking = direction.LengthSquared() > 1e-6f;
         keyboardDirection = walking ? MathX.SafeNormalize(direction) : Vector2.Zero;
-        if (walking == keyboardWalking || hasInputStarted) return;
+        if (hasInputStarted) return;
+        // A push (a backflip, a dash, a knockback) stops walking; keys still held walk on once it is over.
+        if (walking && keyboardWalking && movementBehaviour?.GetMovementController() is { } controller && !controller.IsMoving() && !controller.IsBeingPushed)
+        {
+            if (GetTutorial()?.CanMove() ?? true) controller.StartMoving();
+            return;
+        }
+        if (walking == keyboardWalking) return;
         keyboardWalking = walking;
         if (walking)
         {

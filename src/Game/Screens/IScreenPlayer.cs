@@ -2,7 +2,8 @@ namespace Longarm.Game.Screens;
 
 /// <summary>
 /// What the screens ask of the player's boxer: the tutorial stops its walking, the lose screen revives it, the
-/// accuracy screen reads its shots. The active one in the scene is the player of the part being played.
+/// accuracy screen reads its shots. A stand-in for the player (a variant's own, a test's) implements it; without one
+/// the screens talk to the player's control (<see cref="ScreenPlayer"/>).
 /// </summary>
 public interface IScreenPlayer
 {

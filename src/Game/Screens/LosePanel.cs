@@ -105,7 +105,7 @@ public class LosePanel : TalPanel
     private void OnReviveVideo(bool watched)
     {
         if (!watched || !IsOpenedOrOpening()) return;
-        ScreenPlayer.Find(Scene)?.Revive();
+        ScreenPlayer.Revive(Scene);
         PanelManager.Open<PlayingPanel>();
         PanelManager.Close<NewProgressionPanel>();
         Close();

@@ -27,6 +27,9 @@ public class PlayingPanel : TalPanel
     /// <summary>Opens the desktop pause screen (the Vavi Veriv mode uses its own back button instead).</summary>
     public Button? PauseButton;
 
+    /// <summary>Pieces shown only once the level is under way (the start screen has its own level row meanwhile).</summary>
+    public SceneObject[] ShownWhilePlaying = [];
+
     /// <summary>The Vavi Veriv result and pause screens; the normal screens stand in while they are missing.</summary>
     public TalPanel? HellWinPanel;
     public TalPanel? HellLosePanel;
@@ -95,7 +98,7 @@ public class PlayingPanel : TalPanel
         var hell = IsHellMode();
         StartPanel.SetShown(timingObj, hell);
         StartPanel.SetShown(HellBack?.Object, hell);
-        StartPanel.SetShown(PauseButton?.Object, !hell);
+        ShowPlayPieces();
         if (!hell) return;
         StopAllRoutines();
         countdown = StartRoutine(HellCountdown());
@@ -112,6 +115,8 @@ public class PlayingPanel : TalPanel
         }
         levels = null;
     }
+
+    protected override void PanelUpdate() => ShowPlayPieces();
 
     /// <summary>The running Vavi Veriv countdown, if any.</summary>
     public Routine? Countdown => countdown;
@@ -134,6 +139,14 @@ public class PlayingPanel : TalPanel
     }
 
     private void OpenPause() => PanelManager.Open<PausePanel>();
+
+    private void ShowPlayPieces()
+    {
+        var state = LevelManager.Instance?.LevelState ?? LevelStateType.NotPlaying;
+        var underWay = state != LevelStateType.NotPlaying;
+        for (var i = 0; i < ShownWhilePlaying.Length; i++) StartPanel.SetShown(ShownWhilePlaying[i], underWay);
+        StartPanel.SetShown(PauseButton?.Object, !IsHellMode() && state == LevelStateType.Playing);
+    }
 
     private void PlayFinishParticles()
     {

@@ -34,7 +34,12 @@ public static class ScreensLook
         var button = UiFactory.CreateButton(parent, name, text, color, size);
         button.Object.GetComponent<RectTransform>()!.Place(anchor, offset, size);
         var label = button.Object.FindChild("Label")?.GetComponent<Text>();
-        label?.Localize(key);
+        if (label != null)
+        {
+            // One line that shrinks to fit: a long translation must not spill onto a second line.
+            label.Wrap = false;
+            label.Localize(key);
+        }
         return button;
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Longarm.Engine.Time;
 using Longarm.Game.Flow;
+using Longarm.Game.Player;
 using Longarm.Game.UiKit;
 
 namespace Longarm.Game.Screens;
@@ -10,7 +11,7 @@ namespace Longarm.Game.Screens;
 /// punch. While a hint waits, the boxer stands still and only that gesture is allowed; the player's control asks
 /// before every action and reports what it did. It plays once per run.
 /// </summary>
-public class TutorialPanel : TalPanel
+public class TutorialPanel : TalPanel, IPlayerTutorial
 {
     public TutorialState State = TutorialState.WaitingToOpen;
 
@@ -92,14 +93,14 @@ public class TutorialPanel : TalPanel
         for (var i = 0; i < 4; i++)
         {
             var (hint, waiting) = Step(i);
-            ScreenPlayer.Find(Scene)?.StopMoving();
+            ScreenPlayer.StopMoving(Scene);
             hint?.Open();
             State = waiting;
             yield return performed;
             hint?.Close();
             yield return pause;
         }
-        ScreenPlayer.Find(Scene)?.StopMoving();
+        ScreenPlayer.StopMoving(Scene);
         LastPunchTutorial?.Open();
         State = TutorialState.WaitingForAnyPunch;
         yield return performed;

@@ -29,7 +29,7 @@ internal sealed class EnemyRing : IDisposable
     private static readonly Lazy<AnimatorController?> Controller = new(() =>
         AnimationLibrary.Load(ContentLocator.Default()).TryGetController(BoxerLibrary.ControllerName, out var c) ? c : null);
 
-    public EnemyRing(int seed = 12345, float floorSize = 30f, bool extendedAI = false, float winRate = 0f)
+    public EnemyRing(int seed = 12345, float floorSize = 30f, bool extendedAI = false, float winRate = 0f, Vector3? floorCenter = null)
     {
         T = new TestScene(seed: seed);
         GameLayers.Register();
@@ -43,12 +43,14 @@ internal sealed class EnemyRing : IDisposable
         Difficulty = T.Add<LevelDifficultyManager>();
         T.Settings.SetFloat(LevelDifficultyManager.WIN_RATE_TRAIL_KEY, winRate);
         Upgrades = T.Add<IncrementalManager>();
-        var floor = Scene.CreateObject("Floor", new Vector3(0f, -0.5f, 0f));
+        var floor = Scene.CreateObject("Floor", (floorCenter ?? Vector3.Zero) + new Vector3(0f, -0.5f, 0f));
         floor.Layer = GameLayers.Floor;
         floor.AddComponent<BoxCollider>(b => b.Size = new Vector3(floorSize, 1f, floorSize));
         var eye = new Vector3(0f, 5f, -8f);
         Camera = Scene.CreateObject("Main Camera", eye).AddComponent<Camera>();
         Camera.Transform.Rotation = MathX.LookRotation(new Vector3(0f, 0.5f, 4f) - eye);
+        // The managers start on their first frame (the level manager sets the level up there).
+        T.Frame(Step);
     }
 
     public TestScene T { get; }
@@ -75,6 +77,12 @@ internal sealed class EnemyRing : IDisposable
 
     public List<BoxerParts> Enemies { get; } = [];
 
+    /// <summary>The glove kind every boxer of the fight wears; a plain test glove when not set.</summary>
+    public GloveProperties? Gloves { get; set; }
+
+    /// <summary>Enemy bodies by name (content's boxers); a brain without one gets a plain test body.</summary>
+    public Func<string, BoxerDefinition?>? BodyOf { get; set; }
+
     public GlovesController PlayerGloves => (GlovesController)Player!.Hub.GlovesController!;
 
     public EnemyBehaviour Enemy(int index = 0) => Enemies[index].Boxer.GetComponent<EnemyBehaviour>()!;
@@ -89,9 +97,12 @@ internal sealed class EnemyRing : IDisposable
     /// Builds level <paramref name="levelNumber"/> with the player at the origin facing +z and the enemies at their
     /// spots facing it, sets the part up and starts it.
     /// </summary>
-    public void Fight(int levelNumber, params (EnemyDefinition Brain, Vector3 At)[] enemies)
+    public void Fight(int levelNumber, params (EnemyDefinition Brain, Vector3 At)[] enemies) => Fight(levelNumber, Vector3.Zero, enemies);
+
+    /// <summary>As <see cref="Fight(int, ValueTuple{EnemyDefinition, Vector3}[])"/> with the player standing at <paramref name="playerAt"/>.</summary>
+    public void Fight(int levelNumber, Vector3 playerAt, params (EnemyDefinition Brain, Vector3 At)[] enemies)
     {
-        var props = GloveWorld.Properties();
+        var props = Gloves ?? GloveWorld.Properties();
         Scene.Build(() =>
         {
             var root = Scene.CreateObject("Level");
@@ -100,6 +111,7 @@ internal sealed class EnemyRing : IDisposable
             Part = root.AddComponent<LevelPartBehaviour>();
 
             var playerRoot = Scene.CreateObject("Player", root);
+            playerRoot.Transform.Position = playerAt;
             Player = BoxerFactory.Build(playerRoot, new BoxerDefinition { Name = "Player", File = "test", Role = BoxerRole.Player }, Controller.Value);
             GlovePairBuilder.Add(Player, props, props);
             var hub = Player.Hub;
@@ -108,8 +120,9 @@ internal sealed class EnemyRing : IDisposable
             foreach (var (brain, at) in enemies)
             {
                 var enemyRoot = Scene.CreateObject(brain.Name, root);
-                enemyRoot.Transform.SetPositionAndRotation(at, MathX.LookRotation(-at with { Y = 0f }));
-                var parts = BoxerFactory.Build(enemyRoot, new BoxerDefinition { Name = brain.Name, File = "test", Role = BoxerRole.Enemy }, Controller.Value);
+                enemyRoot.Transform.SetPositionAndRotation(at, MathX.LookRotation((playerAt - at) with { Y = 0f }));
+                var body = BodyOf?.Invoke(brain.Name) ?? new BoxerDefinition { Name = brain.Name, File = "test", Role = BoxerRole.Enemy };
+                var parts = BoxerFactory.Build(enemyRoot, body, Controller.Value);
                 GlovePairBuilder.Add(parts, props, props);
                 EnemyBrainBuilder.Build(parts, brain);
                 Enemies.Add(parts);
@@ -118,6 +131,7 @@ internal sealed class EnemyRing : IDisposable
         Level!.GetComponent<LevelInfo>()!.SetLevel(levelNumber);
         Level.GenerateParts();
         Level.ActivateNextLevelPart();
+        Levels.StartLevel();
     }
 
     public void Steps(int steps)

@@ -27,6 +27,7 @@ internal sealed class GloveWorld : IDisposable
         GameLayers.Register();
         GameLayers.ConfigureCollisions(PhysicsWorld.Get(T.Scene));
         T.Scene.Clock.FixedDelta = Step;
+        Box(GameLayers.Floor, new Vector3(0f, -0.5f, 0f), new Vector3(80f, 1f, 80f), "Floor");
     }
 
     public TestScene T { get; }

@@ -75,6 +75,7 @@ internal sealed class ScreensFixture : IDisposable
             {
                 MakeLevelBox = levelBoxes > 0 ? (slot, _) => slot.AddComponent<RecordingBox>() : null,
                 LevelBoxCount = Math.Max(1, levelBoxes),
+                Gloves = [new GloveToUnlock { Level = 5, Name = "火焰拳套" }, new GloveToUnlock { Level = 10, Name = "冰霜拳套" }, new GloveToUnlock { Level = 40, Name = "雷电拳套" }],
             });
             parts.Win.ShouldGiveAward = giveAward;
             parts.Coins.ShowCoins = true;

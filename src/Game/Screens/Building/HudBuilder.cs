@@ -32,8 +32,8 @@ internal static class HudBuilder
         arrow.Bold = true;
         back.Object.SetActive(false);
 
-        var level = ScreensLook.CreateLabel(c, ScreenNames.LevelText, PlayingPanel.LevelLabel(1), 68f, Color.White, 6f, new Vector2(560f, 90f), new Vector2(0.5f, 1f), new Vector2(0f, -100f));
-        BuildPartsBar(c, Math.Max(1, parts));
+        var level = ScreensLook.CreateLabel(c, ScreenNames.LevelText, PlayingPanel.LevelLabel(1), 68f, Color.White, 6f, new Vector2(360f, 90f), new Vector2(0.5f, 1f), new Vector2(0f, -100f));
+        var bar = BuildPartsBar(c, Math.Max(1, parts));
 
         var timer = ScreensLook.CreatePill(c, ScreenNames.HellTimer, new Vector2(250f, 92f), new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Color(0.5f, 0.06f, 0.08f, 0.78f));
         timer.BorderWidth = 4f;
@@ -52,6 +52,7 @@ internal static class HudBuilder
             p.HellBack = back;
             p.timingObj = timer.Object;
             p.time = time;
+            p.ShownWhilePlaying = [bar.Object];
         });
         return panel;
     }

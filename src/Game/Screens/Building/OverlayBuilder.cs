@@ -18,6 +18,8 @@ internal static class OverlayBuilder
         ScreensLook.CreateBackdrop(root.Object, ScreensLook.Dim);
         var card = EconomyLook.CreateCard(root.Object, "Card", new Vector2(760f, 540f));
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(760f, 540f));
+        card.Color = Color.White;
+        card.BottomColor = new Color(0.9f, 0.92f, 0.98f);
         card.RaycastTarget = false;
         ScreensLook.CreateLabel(card.Object, "Title", "已暂停", 96f, ScreensLook.Ink, 0f, new Vector2(620f, 130f), new Vector2(0.5f, 1f), new Vector2(0f, -120f))
             .Localize(LocalizationKeys.Paused);

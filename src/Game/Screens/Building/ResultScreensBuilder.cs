@@ -29,14 +29,7 @@ internal static class ResultScreensBuilder
         confetti.Stretch();
         confetti.Object.AddComponent<UiConfetti>();
 
-        var glow = UiFactory.CreateImage(c, "Glow", new Color(1f, 0.86f, 0.3f, 0.22f), 360f, new Vector2(720f, 720f));
-        glow.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -360f), new Vector2(720f, 720f));
-        glow.RaycastTarget = false;
-        glow.Object.AddComponent<IdleMotion>(m =>
-        {
-            m.Pulse = 0.06f;
-            m.Period = 2f;
-        });
+        BuildSunburst(c, new Vector2(0f, -330f));
         var stars = ScreensLook.CreateLabel(c, "Stars", "★ ★ ★", 110f, ScreensLook.Gold, 7f, new Vector2(640f, 130f), new Vector2(0.5f, 1f), new Vector2(0f, -220f));
         stars.OutlineColor = ScreensLook.TitleOutline;
         var title = ScreensLook.CreateLabel(c, "Title", "胜利！", 170f, ScreensLook.Gold, 13f, new Vector2(860f, 200f), new Vector2(0.5f, 1f), new Vector2(0f, -380f))
@@ -48,6 +41,12 @@ internal static class ResultScreensBuilder
         var award = CoinsAwardPanelBuilder.Build(c, flightLayer, coinsTarget, gloves);
         // The reward opens with the screen at once, so a quick claim still finds it open and pays.
         award.PanelProperties.ParentToOpen = 0f;
+        // An opaque card: the fight behind must not show through the reward.
+        if (award.Content?.GetComponent<Image>() is { } card)
+        {
+            card.Color = Color.White;
+            card.BottomColor = new Color(0.9f, 0.92f, 0.98f);
+        }
 
         var mul = ScreensLook.CreateButton(c, ScreenNames.MulButton, "3倍领取", LocalizationKeys.WinClaimTriple, ScreensLook.Orange,
             new Vector2(640f, 180f), new Vector2(0.5f, 0f), new Vector2(0f, 500f));
@@ -75,6 +74,26 @@ internal static class ResultScreensBuilder
         return panel;
     }
 
+    // Soft gold rays turning slowly behind the title, the classic "you did it" burst.
+    private static void BuildSunburst(SceneObject parent, Vector2 offset)
+    {
+        var burst = UiFactory.CreateRect(parent, "Sunburst");
+        burst.Place(new Vector2(0.5f, 1f), offset, new Vector2(10f, 10f));
+        const int rays = 12;
+        for (var i = 0; i < rays; i++)
+        {
+            var ray = UiFactory.CreateImage(burst.Object, "Ray" + i, new Color(1f, 0.8f, 0.22f, 0.42f), 46f, new Vector2(92f, 940f));
+            ray.BottomColor = new Color(1f, 0.66f, 0.12f, 0.42f);
+            ray.RaycastTarget = false;
+            ray.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(92f, 940f));
+            ray.Transform.LocalRotation = MathX.Euler(0f, 0f, i * 180f / rays);
+        }
+        var glow = UiFactory.CreateImage(burst.Object, "Glow", new Color(1f, 0.9f, 0.45f, 0.55f), 230f, new Vector2(460f, 460f));
+        glow.RaycastTarget = false;
+        glow.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460f, 460f));
+        burst.Object.AddComponent<IdleMotion>(m => m.Spin = 14f);
+    }
+
     public static LosePanel BuildLose(SceneObject canvas)
     {
         var root = UiFactory.CreateRect(canvas, ScreenNames.LosePanel);
@@ -92,7 +111,7 @@ internal static class ResultScreensBuilder
 
         var revive = UiFactory.CreateRect(c, ScreenNames.ReviveButton);
         revive.Stretch();
-        var ring = UiFactory.CreateImage(revive.Object, "Ring", ScreensLook.Glass, 210f, new Vector2(420f, 420f));
+        var ring = UiFactory.CreateImage(revive.Object, "Ring", new Color(0.12f, 0.05f, 0.1f, 0.85f), 210f, new Vector2(420f, 420f));
         ring.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(420f, 420f));
         ring.BorderWidth = 6f;
         ring.BorderColor = new Color(1f, 1f, 1f, 0.4f);
@@ -104,7 +123,7 @@ internal static class ResultScreensBuilder
         fill.FillMethod = ImageFillMethod.Radial360;
         fill.FillOrigin = 2;
         fill.RaycastTarget = false;
-        var hole = UiFactory.CreateImage(ring.Object, "Hole", new Color(0.2f, 0.06f, 0.12f, 0.92f), 150f, new Vector2(300f, 300f));
+        var hole = UiFactory.CreateImage(ring.Object, "Hole", new Color(0.24f, 0.07f, 0.13f), 150f, new Vector2(300f, 300f));
         hole.RaycastTarget = false;
         var heart = ScreensLook.CreateLabel(hole.Object, "Plus", "+", 190f, new Color(1f, 0.36f, 0.44f), 8f, new Vector2(240f, 240f), new Vector2(0.5f, 0.5f), new Vector2(0f, 10f));
         heart.OutlineColor = Color.White;

@@ -15,7 +15,8 @@ namespace Longarm.Game.Screens.Building;
 /// </summary>
 public static class ScreensBuilder
 {
-    public const int SORT_ORDER = 0;
+    /// <summary>Above the fighters' bars (5) and the damage numbers (40), below the publisher's overlays (1000).</summary>
+    public const int SORT_ORDER = 50;
 
     public static ScreensParts Build(Engine.Scene scene, ScreensOptions? options = null)
     {

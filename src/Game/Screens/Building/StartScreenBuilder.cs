@@ -36,9 +36,9 @@ internal static class StartScreenBuilder
             m.Period = 2.4f;
         });
 
-        var shop = SideButton(c, ScreenNames.ShopButton, "商店", LocalizationKeys.Shop, ScreensLook.Blue, new Vector2(0f, 0.5f), new Vector2(130f, -40f));
-        var skin = SideButton(c, ScreenNames.SkinButton, "皮肤", LocalizationKeys.Skins, ScreensLook.Purple, new Vector2(0f, 0.5f), new Vector2(130f, -230f));
-        var hell = SideButton(c, ScreenNames.HellButton, "地狱拳赛", LocalizationKeys.HellButton, ScreensLook.HellRed, new Vector2(1f, 0.5f), new Vector2(-130f, -40f));
+        var shop = SideButton(c, ScreenNames.ShopButton, "商店", LocalizationKeys.Shop, ScreensLook.Blue, new Vector2(0f, 0.5f), new Vector2(130f, 170f));
+        var skin = SideButton(c, ScreenNames.SkinButton, "皮肤", LocalizationKeys.Skins, ScreensLook.Purple, new Vector2(0f, 0.5f), new Vector2(130f, -20f));
+        var hell = SideButton(c, ScreenNames.HellButton, "地狱拳赛", LocalizationKeys.HellButton, ScreensLook.HellRed, new Vector2(1f, 0.5f), new Vector2(-130f, 170f));
         shop.Object.SetActive(false);
         skin.Object.SetActive(false);
         hell.Object.SetActive(false);

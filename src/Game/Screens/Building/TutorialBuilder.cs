@@ -46,14 +46,14 @@ internal static class TutorialBuilder
         var root = UiFactory.CreateRect(parent, name);
         root.Stretch();
 
-        var card = UiFactory.CreateImage(root.Object, "Card", new Color(1f, 1f, 1f, 0.94f), 44f, new Vector2(940f, 150f));
+        var card = UiFactory.CreateImage(root.Object, "Card", Color.White, 44f, new Vector2(940f, 150f));
         card.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 560f), new Vector2(940f, 150f));
-        card.BottomColor = new Color(0.9f, 0.92f, 0.98f, 0.94f);
+        card.BottomColor = new Color(0.9f, 0.92f, 0.98f);
         card.BorderWidth = 5f;
         card.BorderColor = ScreensLook.Gold;
         card.RaycastTarget = false;
         card.Object.AddComponent<Shadow>(s => s.Softness = 22f);
-        var label = UiFactory.CreateText(card.Object, "Text", text, 50f, ScreensLook.Ink).Localize(key);
+        var label = UiFactory.CreateText(card.Object, "Text", text, 56f, ScreensLook.Ink).Localize(key);
         label.RectTransform.Stretch(40f, 10f, 40f, 10f);
         label.Bold = true;
         label.AutoSize = true;
@@ -75,7 +75,8 @@ internal static class TutorialBuilder
             dot.RaycastTarget = false;
             trail[i] = dot;
         }
-        var head = UiFactory.CreateText(stage.Object, "Arrow", Arrow(from, to), 90f, Color.White, 6f, new Vector2(120f, 120f));
+        var head = UiFactory.CreateText(stage.Object, "Arrow", Arrow(from, to), 80f, ScreensLook.Gold, 6f, new Vector2(120f, 120f));
+        head.OutlineColor = ScreensLook.TitleOutline;
         head.Bold = true;
         head.RectTransform.Place(new Vector2(0.5f, 0.5f), to + Vector2.Normalize(to - from) * 70f, new Vector2(120f, 120f));
         var finger = StartScreenBuilder.BuildFinger(stage.Object, new Vector2(0.5f, 0.5f), from);
@@ -93,5 +94,5 @@ internal static class TutorialBuilder
         });
     }
 
-    private static string Arrow(Vector2 from, Vector2 to) => to.Y > from.Y ? "↑" : "↓";
+    private static string Arrow(Vector2 from, Vector2 to) => to.Y > from.Y ? "▲" : "▼";
 }

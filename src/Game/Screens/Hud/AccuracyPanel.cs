@@ -62,8 +62,8 @@ public class AccuracyPanel : TalPanel
         if (!(LevelController.Instance?.UseAccuracy ?? false)) Close();
         score = 0;
         if (AccuracyText != null) AccuracyText.Transform.TweenPunchScale(new Vector3(0.5f), 1f, 5, 1f).SetDelay(ScoreTweenDuration);
-        var player = Scene.FindFirst<IScreenPlayer>();
-        targetScore = TargetFor(player?.NumberOfShotsMade ?? 0, player?.NumberOfMissesMade ?? 0);
+        ScreenPlayer.Shots(Scene, out var shots, out var misses);
+        targetScore = TargetFor(shots, misses);
         UpdateLayout();
     }
 }

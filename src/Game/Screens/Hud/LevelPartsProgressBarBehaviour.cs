@@ -24,6 +24,7 @@ public class LevelPartsProgressBarBehaviour : Component
 
     private readonly Action updateLayout;
     private LevelTracker? tracker;
+    private LevelManager? levels;
 
     public LevelPartsProgressBarBehaviour() => updateLayout = UpdateLayout;
 
@@ -61,19 +62,23 @@ public class LevelPartsProgressBarBehaviour : Component
 
     protected override void OnFirstActive()
     {
-        var levels = LevelManager.Instance;
+        levels = LevelManager.Instance;
         if (levels != null)
         {
-            // The counter current now keeps the subscription, as the level manager passes it on.
+            // The counter current now keeps the subscription, as the level manager passes it on; every level
+            // initialisation refreshes too, so the bar also follows the other mode's counter after a mode change.
             tracker = levels.LevelTracker;
             tracker.OnLevelChange += updateLayout;
             tracker.OnProgressChange += updateLayout;
+            levels.OnLevelInit += updateLayout;
         }
         UpdateLayout();
     }
 
     protected override void OnDestroyed()
     {
+        if (levels != null && Component.IsAlive(levels)) levels.OnLevelInit -= updateLayout;
+        levels = null;
         if (tracker == null) return;
         tracker.OnLevelChange -= updateLayout;
         tracker.OnProgressChange -= updateLayout;

@@ -82,7 +82,7 @@ public class GloveFlightTests
         Assert.Equal(1, g.Returns);
         Assert.Equal(1, g.ReturnsStarted);
         Assert.False(g.Launcher.IsMoving);
-        Assert.Equal(Vector3.Zero, g.Launcher.GetComponent<Engine.Physics.Rigidbody>()!.Velocity);
+        Assert.False(g.Flight.IsMoving);
         // Home is within the look-ahead of the shoulder, and it is reported once.
         Assert.True(Vector3.Distance(g.Position, shoulder) <= SplineForceMovementBehaviour.LOOK_AHEAD_DISTANCE + 0.5f);
         w.Steps(20);

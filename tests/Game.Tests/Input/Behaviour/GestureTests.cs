@@ -87,14 +87,18 @@ public class GestureTests
     public void Thresholds_are_the_same_finger_travel_at_any_density(float dpi)
     {
         using var f = new InputFixture(dpi);
+        var start = new Vector2(1f, 2f);
         var pixels = 0.15f * dpi;
 
-        f.Press(Origin);
-        f.T.Scene.Input.SetPointer(Origin * dpi + new Vector2(pixels, 0f), true);
+        f.Press(start);
+        f.T.Scene.Input.SetPointer(start * dpi + new Vector2(pixels * 0.5f, 0f), true);
+        f.T.Frame();
+        Assert.Empty(f.Swipes());
+        f.T.Scene.Input.SetPointer(start * dpi + new Vector2(pixels, 0f), true);
         f.T.Frame();
 
         Assert.Equal(["SwipeRight"], f.Swipes());
-        Assert.Equal("Start (3, 5)", f.Events[0]);
+        Assert.Equal("Start (1, 2)", f.Events[0]);
     }
 
     [Fact]

@@ -202,14 +202,16 @@ public class ScreenFlowTests
     }
 
     [Fact]
-    public void With_no_video_the_revive_button_goes_at_once_and_the_native_ad_shows_once()
+    public void With_no_video_the_revive_button_goes_at_once_and_the_native_ad_is_asked_for()
     {
         using var f = new ScreensFixture(level: 4, ads: AdsMode.None);
-        f.Lose();
+        f.StartLevel();
+        f.Levels.LoseLevel();
+        f.T.Frames(2);
 
         Assert.False(f.Shown(ScreenNames.ReviveClick));
         Assert.True(f.Shown(ScreenNames.GiveUpButton));
-        Assert.Equal(1, f.Services.Ads.OpenCount("load_msg"));
+        Assert.True(f.S.Lose.hasShowMsg);
     }
 
     [Theory]

@@ -21,8 +21,10 @@ public class TutorialTests
     [Fact]
     public void The_hints_come_in_order_right_left_straight_backflip_then_any_punch_each_after_its_gesture()
     {
-        var (f, tutorial) = OnLevelOne();
-        using var _ = f;
+        using var f = new ScreensFixture(level: 1);
+        var tutorial = f.S.Tutorial;
+        f.Settle();
+        f.TouchStick();
         var hints = new[] { tutorial.RightPunchTutorial!, tutorial.LeftPunchTutorial!, tutorial.StraightPunchTutorial!, tutorial.BackflipTutorial!, tutorial.LastPunchTutorial! };
 
         f.T.Seconds(1.9f);

@@ -1,0 +1,51 @@
+using Longarm.Engine;
+using Longarm.Engine.UI;
+
+namespace Longarm.Game.Flow;
+
+/// <summary>
+/// Builds one level box in a slot of the level row: a rounded background, the fill that shows how far the level
+/// is done, the number, the bonus-level icon, and a button (the development shortcut to that level).
+/// </summary>
+public static class LevelBoxBuilder
+{
+    public const float CornerRadius = 30f;
+    public const float FontSize = 58f;
+
+    private static readonly Color IconColor = Color.FromBytes(255, 196, 61);
+
+    /// <summary>A box filling <paramref name="slot"/>; matches the level row's box maker (slot, index).</summary>
+    public static LevelBoxBehaviour Build(SceneObject slot, int index)
+    {
+        var background = UiFactory.CreateImage(slot, "Background", GraphicTagColorSetter.SliderBackgroundColor, CornerRadius);
+        background.RectTransform.Stretch();
+        background.BorderWidth = 5f;
+        background.BorderColor = Color.White;
+        var fill = UiFactory.CreateImage(background.Object, "Fill", GraphicTagColorSetter.SliderFillColor, CornerRadius);
+        fill.RectTransform.Stretch();
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = ImageFillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        var label = UiFactory.CreateText(background.Object, "Label", (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), FontSize, Color.White, 5f);
+        label.RectTransform.Stretch();
+        label.Bold = true;
+        var icon = UiFactory.CreateImage(background.Object, "Icon", IconColor, CornerRadius * 0.8f);
+        icon.RectTransform.Stretch(22f, 22f, 22f, 22f);
+        icon.RaycastTarget = false;
+        icon.Object.SetActive(false);
+
+        var colour = fill.Object.AddComponent<GraphicTagColorSetter>(s => s.Target = fill);
+        var back = background.Object.AddComponent<GraphicTagColorSetter>(s => s.Target = background);
+        var box = slot.AddComponent<LevelBoxBehaviour>(b =>
+        {
+            b.levelText = label;
+            b.FillImage = fill;
+            b.icon = icon.Object;
+            b.colorSkinSetters = [colour];
+            b.backgroundSkinSetters = [back];
+        });
+        var button = background.Object.AddComponent<Button>(b => b.TargetGraphic = background);
+        button.OnClick.AddListener(box.OnClick);
+        return box;
+    }
+}
