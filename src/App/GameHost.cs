@@ -51,6 +51,13 @@ internal static class GameHost
             content = ContentLocator.Default();
         }
 
+        if (!options.Headless && !env.HasDisplay())
+        {
+            // Opening a window without a display takes the whole process down inside the graphics library.
+            env.Error.WriteLine("longarm: no display to open a window on; run with --headless, or under xvfb-run");
+            return ExitFailed;
+        }
+
         var logFile = OpenLogFile(paths);
         var stop = new StopRequest();
         try

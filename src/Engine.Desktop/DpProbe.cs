@@ -6,7 +6,8 @@ namespace Longarm.Engine.Desktop;
 internal static unsafe class DpProbe
 {
     public static readonly string Mode = Environment.GetEnvironmentVariable("LONGARM_DP") ?? "";
-    public static readonly bool On = Mode.Contains("finish");
+    public static readonly bool On = Mode.Contains("finish") || Mode.Contains("cpu");
+    private static readonly bool Sync = Mode.Contains("finish");
     private static readonly delegate* unmanaged<void> Finish = Load();
     private static readonly double[] Sum = new double[64];
     private static readonly string[] Names = new string[64];
@@ -22,16 +23,15 @@ internal static unsafe class DpProbe
     public static void Start()
     {
         if (!On) return;
-        Rlgl.DrawRenderBatchActive();
-        Finish();
+        if (Sync) { Rlgl.DrawRenderBatchActive(); Finish(); }
         last = Stopwatch.GetTimestamp();
     }
 
     public static void Mark(int slot, string name)
     {
         if (!On) return;
-        Rlgl.DrawRenderBatchActive();
-        Finish();
+        if (Sync || (Mode.Contains("sync" + slot + ",") && slot != 12)) { Rlgl.DrawRenderBatchActive(); Finish(); }
+        if (Mode.Contains("sync" + slot + ",") && slot == 12) Finish();
         var now = Stopwatch.GetTimestamp();
         if (frames >= 100) Sum[slot] += Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
         Names[slot] = name;

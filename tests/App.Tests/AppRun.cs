@@ -27,7 +27,9 @@ internal sealed class AppRun : IDisposable
     public StringWriter Error { get; private set; } = new();
 
     /// <summary>Runs with the given arguments (plus this data folder and report) and returns the exit code.</summary>
-    public int Run(DateTime? now = null, params string[] args)
+    public int Run(DateTime? now = null, params string[] args) => RunWith(hasDisplay: false, now, args);
+
+    public int RunWith(bool hasDisplay, DateTime? now, params string[] args)
     {
         Out = new StringWriter();
         Error = new StringWriter();
@@ -36,6 +38,7 @@ internal sealed class AppRun : IDisposable
             Out = Out,
             Error = Error,
             Clock = now is { } n ? new ManualWallClock(n) : new SystemWallClock(),
+            HasDisplay = () => hasDisplay,
         };
         return Program.Run([.. args, "--data-dir", DataDir, "--report", ReportFile], env);
     }

@@ -209,8 +209,11 @@ internal static class UiMesh
         return s / pts.Length;
     }
 
+    public static int ProbeVerts;
+    public static int ProbeShapes;
     private static void Begin(uint texture, int vertices)
     {
+        ProbeVerts += vertices; ProbeShapes++;
         Rlgl.CheckRenderBatchLimit(vertices);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);

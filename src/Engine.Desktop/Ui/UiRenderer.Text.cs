@@ -10,6 +10,7 @@ public sealed partial class UiRenderer
     private static readonly Vector2[] Ring8 = MakeRing(8);
     private static readonly Vector2[] Ring12 = MakeRing(12);
 
+    public static int ProbeGlyphs;
     private void DrawText(Engine.UI.Text text, float alpha)
     {
         if (fonts == null || text.Value.Length == 0) return;
@@ -85,6 +86,7 @@ public sealed partial class UiRenderer
         var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
         var dst = new Rectangle(cellTopLeft.X + (info.OffsetX - pad) * k, cellTopLeft.Y + (info.OffsetY - pad) * k, src.Width * k, src.Height * k);
         Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, color);
+        ProbeGlyphs++;
     }
 
     private static Vector2[] MakeRing(int n)

@@ -17,6 +17,7 @@ public sealed partial class UiRenderer : IDisposable
 {
     internal static readonly string Probe = Environment.GetEnvironmentVariable("LONGARM_DP") ?? "";
     private UiFontCache? fonts;
+    private int probeFrames;
     private UiRect currentClip;
     private bool clipping;
     private int screenHeight;
@@ -87,7 +88,11 @@ public sealed partial class UiRenderer : IDisposable
         }
         if (clipping) Raylib.EndScissorMode();
         clipping = false;
+        DpProbe.Mark(12, "uibuild");
+        if (DpProbe.On && (++probeFrames % 100) == 0) Log.Info($"ui verts {UiMesh.ProbeVerts} shapes {UiMesh.ProbeShapes} glyphquads {ProbeGlyphs} items {items.Length}");
+        UiMesh.ProbeVerts = 0; UiMesh.ProbeShapes = 0; ProbeGlyphs = 0;
         Rlgl.DrawRenderBatchActive();
+        DpProbe.Mark(13, "uiflush");
         Rlgl.EnableBackfaceCulling();
     }
 

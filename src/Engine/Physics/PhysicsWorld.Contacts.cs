@@ -105,7 +105,7 @@ public sealed partial class PhysicsWorld
         if ((mask & ContactData.MaskContact1) != 0) rec.Add(in cd.Contact1, p1, turn1, p2, turn2);
         if ((mask & ContactData.MaskContact2) != 0) rec.Add(in cd.Contact2, p1, turn1, p2, turn2);
         if ((mask & ContactData.MaskContact3) != 0) rec.Add(in cd.Contact3, p1, turn1, p2, turn2);
-        // A pair read at the end of a step was already counted by that step's solve.
+        // When a pair ends, its last solve has been counted already, unless it opened and ended within one step.
         var fresh = solved || !p.Solved;
         if (solved) p.Solved = true;
         if (!p.Engaged && (rec.Touching || (fresh && rec.Impulse != Vector3.Zero)))

@@ -32,10 +32,6 @@ public static class BoxerPreview
         var library = BoxerLibrary.Load(scene.Content);
         var render = RenderWorld.Get(scene);
         render.GroundProbe = new PhysicsGroundProbe(scene, GameLayers.StandableMask);
-        render.Settings.FogEnabled = true;
-        render.Settings.FogColor = Color.FromBytes(206, 228, 255);
-        render.Settings.FogStart = 18f;
-        render.Settings.FogEnd = 60f;
 
         BoxerParts player = null!;
         BoxerParts enemy = null!;
@@ -44,8 +40,7 @@ public static class BoxerPreview
             scene.CreateObject(nameof(CameraManager)).AddComponent<CameraManager>();
             scene.CreateObject(nameof(PopUpManager)).AddComponent<PopUpManager>();
             AddPlatform(scene);
-            AddLight(scene);
-            AddCamera(scene);
+            CameraStage.Add(scene);
         });
         var enemyAt = new Vector3(0.25f, 0f, 3.3f);
         player = library.Build(scene, "Player", Vector3.Zero, MathX.LookRotation(enemyAt));
@@ -92,26 +87,6 @@ public static class BoxerPreview
             r.Mesh = Primitives.RoundedBox;
             r.SharedMaterial = new Material("platform side", SideColor);
         });
-    }
-
-    private static void AddLight(Engine.Scene scene)
-    {
-        var o = scene.CreateObject("Sun");
-        o.Transform.Rotation = MathX.Euler(52f, 32f, 0f);
-        o.AddComponent<Light>(l => l.Intensity = 1.1f);
-    }
-
-    private static void AddCamera(Engine.Scene scene)
-    {
-        var o = scene.CreateObject("Main Camera", new Vector3(0f, 5f, -5f));
-        o.AddComponent<Camera>(c =>
-        {
-            c.FieldOfView = BoxerFactory.FollowCameraFieldOfView;
-            c.Background = CameraBackground.Gradient;
-            c.BackgroundTopColor = Color.FromBytes(96, 170, 255);
-            c.BackgroundBottomColor = Color.FromBytes(214, 236, 255);
-        });
-        o.AddComponent<CameraBrain>();
     }
 
     /// <summary>Big glossy gloves on both hands (the glove pair proper comes with the gloves).</summary>

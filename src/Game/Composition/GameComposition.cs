@@ -1,7 +1,10 @@
+using Longarm.Engine.Physics;
+using Longarm.Engine.Rendering;
 using Longarm.Game.AbTests;
 using Longarm.Game.Boxers;
 using Longarm.Game.Composition.Levels;
 using Longarm.Game.Core;
+using Longarm.Game.Economy;
 using Longarm.Game.Enemies;
 using Longarm.Game.Feedback;
 using Longarm.Game.Flow;
@@ -9,6 +12,9 @@ using Longarm.Game.Flow.Populators;
 using Longarm.Game.Gloves;
 using Longarm.Game.Player;
 using Longarm.Game.Publisher;
+using Longarm.Game.Screens;
+using Longarm.Game.Screens.Building;
+using Longarm.Game.Screens.PopUps;
 
 namespace Longarm.Game.Composition;
 
@@ -26,6 +32,9 @@ public static class GameComposition
     {
         ArgumentNullException.ThrowIfNull(scene);
         GameLayers.Register();
+        GameLayers.ConfigureCollisions(PhysicsWorld.Get(scene));
+        // Shadow discs sit on the floor under each boxer, not at its feet in the air.
+        RenderWorld.Get(scene).GroundProbe = new PhysicsGroundProbe(scene, GameLayers.StandableMask);
         var levels = LevelTemplateLibrary.Load(scene.Content);
         var arenaBoxers = LoadBoxers(scene);
         arenaBoxers.Validate(levels.Content);
@@ -47,9 +56,18 @@ public static class GameComposition
             Add<HapticManager>(scene);
             Add<TimeScaleManager>(scene);
             Add<EffectsManager>(scene);
+            Add<IncrementalManager>(scene);
+            Add<ScoreManager>(scene);
+            Add<LocalizationManager>(scene);
+            Add<InputManager>(scene);
+            Add<GameManager>(scene);
+            Add<CameraManager>(scene);
+            Add<PopUpManager>(scene);
+            CameraStage.Add(scene);
             PublisherHost.Build(scene);
         });
         AddLevelGeneration(scene, controller, levels, arenaBoxers, typedEnemies);
+        AddScreens(scene, controller);
         // Last, once every boxer add-on is installed: the templates handed out must carry all of them.
         FillEnemyTemplates(difficulty, typedEnemies, arenaBoxers);
         AddRoutineCore(scene);
@@ -93,6 +111,16 @@ public static class GameComposition
         controller.checkpointsLevelsProvider = rig.Providers[LevelProviderNames.CheckpointsLevels];
         controller.multipleEnemiesProvider = rig.Providers[LevelProviderNames.MultipleEnemies];
         controller.shieldLevelsProvider = rig.Providers[LevelProviderNames.ShieldLevels];
+    }
+
+    /// <summary>
+    /// Every screen and the HUD (the joystick goes to the level controller), then the features that won earlier
+    /// tests, which switch some of those screens on.
+    /// </summary>
+    private static void AddScreens(Engine.Scene scene, LevelController controller)
+    {
+        ScreensBuilder.Build(scene, new ScreensOptions { PartsPerLevel = controller.PartsPerLevel, MakeLevelBox = LevelBoxBuilder.Build });
+        Add<ValidatedABTests>(scene);
     }
 
     private static void FillEnemyTemplates(LevelDifficultyManager difficulty, TempEnemiesProvider typedEnemies, RosterBoxerTemplates enemies)

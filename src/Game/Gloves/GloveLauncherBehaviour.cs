@@ -3,12 +3,10 @@ using Longarm.Engine;
 using Longarm.Engine.Physics;
 using Longarm.Engine.Puppet;
 using Longarm.Engine.Rendering;
-using Longarm.Engine.Rig;
 using Longarm.Engine.Splines;
 using Longarm.Game.AbTests;
 using Longarm.Game.Boxers;
 using Longarm.Game.Core;
-using Longarm.Game.Economy;
 using Longarm.Game.Flow;
 
 namespace Longarm.Game.Gloves;
@@ -18,7 +16,7 @@ namespace Longarm.Game.Gloves;
 /// the punch's swing, keeps that curve on the shoulder while the glove is out, turns the glove back when it strikes
 /// something or runs out of momentum, and reports the shot, the start of the return and the return.
 /// </summary>
-public class GloveLauncherBehaviour : Component, IBoxerGloveLauncher
+public partial class GloveLauncherBehaviour : Component, IBoxerGloveLauncher
 {
     /// <summary>At this reach (units) the curve bends fully; shorter punches bend less.</summary>
     public const float FULL_BEND_REACH = 13f;
@@ -320,72 +318,6 @@ public class GloveLauncherBehaviour : Component, IBoxerGloveLauncher
         if (velocity < 0f && !isReturning) ReturnGlove();
     }
 
-    protected override void OnCollisionStart(Collision collision)
-    {
-        if (!IsMoving || isPerfectShot) return;
-        var struck = collision.Object;
-        if (struck.GetComponent<IDestructibleGlass>() != null) return;
-        var layer = struck.Layer;
-        var enemy = Layers.NameToLayer(GameLayers.EnemyName);
-        if (layer == enemy || layer == Layers.NameToLayer(GameLayers.PlayerName) ||
-            layer == Layers.NameToLayer(GameLayers.FloorName) || layer == Layers.NameToLayer(GameLayers.KinematicEnvironmentName))
-        {
-            if (layer == enemy && IsOwnBody(struck)) return;
-            ReturnGlove();
-            return;
-        }
-        if (layer == Layers.NameToLayer(GameLayers.EnvironmentName) && LevelController.Instance is not { UseCrowdLevels: true })
-        {
-            ReturnGloveDelayed(ENVIRONMENT_RETURN_DELAY);
-        }
-    }
-
-    private bool IsOwnBody(SceneObject struck)
-    {
-        var muscle = struck.GetComponentInParent<Muscle>();
-        var own = boxer?.RagdollBehaviour?.Puppet;
-        return muscle != null && own != null && muscle.Puppet == own;
-    }
-
-    private void PlaceControlPoints()
-    {
-        if (SplineStart == null || SplineStartTarget == null || SplineStartTarget.Object.IsDestroyed) return;
-        var start = SplineStartTarget.Position;
-        SplineStart.Transform.Position = start;
-        var target = CurrentTarget;
-        var follow = LevelController.Instance is { UseAutoPilotGloves: true } && target != null && !target.Object.IsDestroyed;
-        var end = follow ? target!.Position : currentTargetPosition;
-        var bend = MathX.Lerp(MIN_BEND, 1f, Vector3.Distance(start, end) / FULL_BEND_REACH);
-        if (SplineEnd != null) SplineEnd.Transform.Position = end;
-        var props = glovePropertiesBehaviour?.GloveProperties;
-        var sidesCurve = props?.SidesCurve ?? 1f;
-        var upCurve = props?.UpCurve ?? 0f;
-        var middle = (start + end) * 0.5f;
-        var dir = MathX.SafeNormalize(end - start);
-        var side = Vector3.Cross(Vector3.UnitY, dir);
-        middle += side * (currentCurvature * SIDE_BEND * bend * sidesCurve);
-        middle += Vector3.UnitY * upCurve;
-        if (SplineMiddle != null) SplineMiddle.Transform.Position = middle;
-    }
-
-    private void UpdateArmShape()
-    {
-        if (SplineStartTarget == null || SplineStartTarget.Object.IsDestroyed || Spline == null) return;
-        var shoulder = SplineStartTarget.Position;
-        var glove = Transform.Position;
-        var halfway = (shoulder + glove) * 0.5f;
-        var onCurve = Spline.GetWorldPosition(Spline.GetNearestParameterWorld(halfway));
-        if (!UsesStretchedArm)
-        {
-            armGenerator?.UpdatePositions(shoulder, onCurve, glove);
-            return;
-        }
-        if (armGeneratorNew == null) return;
-        armGeneratorNew.splineStart = shoulder;
-        armGeneratorNew.splineMiddle = onCurve;
-        armGeneratorNew.splineEnd = glove;
-    }
-
     private void HandleBeginningReached()
     {
         armGenerator?.Object.SetActive(false);
@@ -407,66 +339,5 @@ public class GloveLauncherBehaviour : Component, IBoxerGloveLauncher
         splineForceMovementBehaviour?.StopMoving();
         glovePropertiesBehaviour?.ReleaseDamage();
         EnableColliders(true);
-    }
-
-    private void ApplyArmVariant()
-    {
-        if (UsesStretchedArm)
-        {
-            armGeneratorNew?.Object.SetActive(true);
-            // A tube shown for a glove that is out stays until the glove is home; one not in use goes.
-            if (!IsMoving) armGenerator?.Object.SetActive(false);
-        }
-        else
-        {
-            DisableStretchedArm();
-            if (!IsMoving) armGenerator?.Object.SetActive(false);
-        }
-    }
-
-    private void DisableStretchedArm() => armGeneratorNew?.Object.SetActive(false);
-
-    /// <summary>The curve and the tube hang under the level, so they do not ride along with the glove they describe.</summary>
-    private void MoveArmsToLevel()
-    {
-        if (armsMoved) return;
-        armsMoved = true;
-        var parent = CurrentLevelObject.Find(Scene) ?? ArmParent;
-        MoveOut(Spline?.Object, parent);
-        MoveOut(armGenerator?.Object, parent);
-    }
-
-    private void MoveOut(SceneObject? o, SceneObject? parent)
-    {
-        if (o == null || o == Object || !o.IsChildOf(Object)) return;
-        o.SetParent(parent, keepWorld: true);
-    }
-
-    private void DestroyMoved(SceneObject? o)
-    {
-        if (o != null && !o.IsDestroyed && !o.IsChildOf(Object)) o.Destroy();
-    }
-
-    /// <summary>The glove sits in the hand at the end of this arm: it must not turn back on touching it.</summary>
-    private void IgnoreOwnArms()
-    {
-        if (ownArmsIgnored || boxer == null || childColliders.Count == 0) return;
-        var puppet = boxer.RagdollBehaviour?.Puppet;
-        if (puppet == null || puppet.Muscles.Count == 0) return;
-        var world = PhysicsWorld.Get(Scene);
-        var muscles = puppet.Muscles;
-        for (var i = 0; i < muscles.Count; i++)
-        {
-            var bone = muscles[i].Bone;
-            if (bone is not (BoneId.UpperArmL or BoneId.ForearmL or BoneId.UpperArmR or BoneId.ForearmR)) continue;
-            for (var c = 0; c < childColliders.Count; c++) world.IgnoreCollision(childColliders[c], muscles[i].Collider);
-        }
-        ownArmsIgnored = true;
-    }
-
-    private static float ArmStiffness()
-    {
-        var manager = IncrementalManager.Instance;
-        return manager != null ? manager.GetPlayerArmK() : 1f;
     }
 }

@@ -1,4 +1,3 @@
-using Longarm.Engine;
 using Longarm.Game.Boxers;
 
 namespace Longarm.Game.Gloves;

@@ -4,10 +4,8 @@ using Longarm.Engine;
 using Longarm.Engine.Animation;
 using Longarm.Engine.Physics;
 using Longarm.Engine.Puppet;
-using Longarm.Engine.Rendering;
 using Longarm.Engine.Time;
 using Longarm.Game.Boxers;
-using Longarm.Game.Core;
 using Longarm.Game.Flow;
 using Longarm.Game.Publisher;
 

@@ -137,6 +137,7 @@ public partial class PlayerBehaviour
 
     protected override void OnFrame()
     {
+        if (inputConnected && subscribedJoystick == null) ConnectJoystick();
         UpdateWalking();
         if (hasInputStarted)
         {

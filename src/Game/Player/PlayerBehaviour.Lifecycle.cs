@@ -31,6 +31,7 @@ public partial class PlayerBehaviour
     private float pendingCameraAt;
     private Quaternion followCameraRotation = Quaternion.Identity;
     private bool followCameraRotationKnown;
+    private bool inputConnected;
 
     public PlayerBehaviour()
     {
@@ -116,19 +117,27 @@ public partial class PlayerBehaviour
     private void HandlePartStart()
     {
         ApplyUpgrades();
-        joystick ??= LevelController.Instance?.Joystick;
-        if (joystick == null)
-        {
-            Log.WarningOnce("player-no-joystick", "the level controller has no joystick; the player is steered by the keyboard only");
-            return;
-        }
+        inputConnected = true;
+        ConnectJoystick();
+    }
+
+    private void HandlePartComplete()
+    {
+        inputConnected = false;
+        UnsubscribeJoystick();
+    }
+
+    /// <summary>Listens to the level controller's joystick; one set up after the part started is taken up later.</summary>
+    private void ConnectJoystick()
+    {
+        var current = LevelController.Instance?.Joystick;
+        if (current != null) joystick = current;
+        if (joystick == null || !IsAlive(joystick) || joystick == subscribedJoystick) return;
         UnsubscribeJoystick();
         joystick.OnTouchStart += onTouchStart;
         joystick.OnTouchEnd += onTouchEnd;
         subscribedJoystick = joystick;
     }
-
-    private void HandlePartComplete() => UnsubscribeJoystick();
 
     private void HandleUpgradeStats()
     {

@@ -1,16 +1,12 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Longarm.Engine;
 using Longarm.Engine.Rendering;
 using Longarm.Engine.Time;
 using Longarm.Engine.UI;
-using Longarm.Game.AbTests;
 using Longarm.Game.Boxers;
-using Longarm.Game.Economy;
 using Longarm.Game.Flow;
 using Longarm.Game.Gloves;
-using Longarm.Game.Publisher;
 
 namespace Longarm.Game.Player;
 

@@ -54,13 +54,21 @@ public class HeadlessRunTests
     }
 
     [Fact]
-    public void A_window_request_without_a_window_backend_runs_headless_and_says_so()
+    public void A_window_request_without_a_display_stops_with_a_clear_message_and_touches_nothing()
     {
         using var run = new AppRun();
-        Assert.Equal(0, run.Run(Day, "--frames", "3", "--screenshot", Path.Combine(run.DataDir, "shot.png"), "--debug", "--cohort", "A", "--seed", "4"));
-        var log = File.ReadAllText(run.LogFile);
-        Assert.Contains("running headless", log);
-        Assert.Contains("--screenshot needs a window", log);
+        Assert.Equal(1, run.Run(Day, "--frames", "3", "--screenshot", Path.Combine(run.DataDir, "shot.png")));
+        Assert.Contains("no display", run.Error.ToString());
+        Assert.False(File.Exists(run.SettingsFile));
+        Assert.False(File.Exists(Path.Combine(run.DataDir, "shot.png")));
+    }
+
+    [Fact]
+    public void A_screenshot_request_in_a_headless_run_is_noted_and_the_run_goes_on()
+    {
+        using var run = new AppRun();
+        Assert.Equal(0, run.Run(Day, "--headless", "--frames", "3", "--screenshot", Path.Combine(run.DataDir, "shot.png"), "--debug", "--cohort", "A", "--seed", "4"));
+        Assert.Contains("--screenshot needs a window", File.ReadAllText(run.LogFile));
         Assert.False(File.Exists(Path.Combine(run.DataDir, "shot.png")));
         Assert.Equal(3, run.Report().GetProperty("frames").GetInt32());
     }

@@ -92,7 +92,7 @@ internal static class OverlayBuilder
         badge.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -640f), new Vector2(520f, 270f));
         badge.RaycastTarget = false;
         ScreensLook.CreateLabel(badge.Object, "Caption", "命中率", 52f, Color.White, 4f, new Vector2(440f, 70f), new Vector2(0.5f, 1f), new Vector2(0f, -55f))
-            .Localize(ScreenKeys.Accuracy);
+            .Localize(LocalizationKeys.Accuracy);
         var value = ScreensLook.CreateLabel(badge.Object, "AccuracyText", "0%", 130f, ScreensLook.Gold, 8f, new Vector2(440f, 150f), new Vector2(0.5f, 0f), new Vector2(0f, 90f));
         value.OutlineColor = ScreensLook.TitleOutline;
         return root.Object.AddComponent<AccuracyPanel>(p =>

@@ -27,7 +27,7 @@ internal static class StartScreenBuilder
         for (var i = 0; i < 3; i++) ScreensLook.CreateIconBar(settings.Object, "Bar" + i, new Vector2(58f, 11f), new Vector2(0f, 20f - i * 20f));
 
         var title = ScreensLook.CreateLabel(c, ScreenNames.GameTitle, "长臂拳王", 150f, ScreensLook.Gold, 12f, new Vector2(900f, 190f), new Vector2(0.5f, 1f), new Vector2(0f, -500f))
-            .Localize(ScreenKeys.GameTitle);
+            .Localize(LocalizationKeys.GameTitle);
         title.OutlineColor = ScreensLook.TitleOutline;
         title.Object.AddComponent<Shadow>(s => s.Offset = new Vector2(0f, -12f));
         title.Object.AddComponent<IdleMotion>(m =>

@@ -112,4 +112,7 @@ public static class LocalizationKeys
     public const string HellHistorySeason = "hell_history_season";
     public const string HellHistoryScore = "hell_history_score";
     public const string HellHistoryHonour = "hell_history_honour";
+
+    public const string GameTitle = "game_title";
+    public const string Accuracy = "accuracy";
 }

@@ -35,6 +35,13 @@ public class PhysicsAllocationTests
         kinematic.IsKinematic = true;
         var visitor = PhysicsScene.Sphere(t, new Vector3(0, 6, 0), radius: 0.3f, name: "Visitor");
         visitor.IsKinematic = true;
+        // A swept glove thrown at a kinematic limb again and again, so swept hits happen while measuring.
+        var limb = PhysicsScene.Box(t, new Vector3(8, 1, 3), new Vector3(0.6f, 0.6f, 0.1f), name: "Limb");
+        limb.IsKinematic = true;
+        var glove = PhysicsScene.Sphere(t, new Vector3(8, 1, 0), radius: 0.15f, name: "Glove");
+        glove.UseGravity = false;
+        glove.ContinuousCollision = true;
+        var gloveCounter = glove.Object.AddComponent<Counter>();
         var world = PhysicsWorld.Get(t.Scene);
         var hits = new List<RaycastHit>(64);
         var overlaps = new List<Collider>(64);
@@ -49,6 +56,11 @@ public class PhysicsAllocationTests
                     var lifted = capsules[(s * liftsPerStep + k) % capsules.Count];
                     lifted.Transform.Position = new Vector3(lifted.Transform.Position.X, 3f, lifted.Transform.Position.Z);
                     lifted.AddImpulse(new Vector3(0.1f, 0, 0));
+                }
+                if (s % 15 == 0)
+                {
+                    glove.Position = new Vector3(8, 1, 0);
+                    glove.Velocity = new Vector3(0, 0, 30 + s % 4 * 10);
                 }
                 kinematic.MovePosition(new Vector3(MathF.Sin(s * 0.05f) * 3f, 0.5f, 6));
                 // In and out of the trigger zone, so entries keep happening.
@@ -65,10 +77,12 @@ public class PhysicsAllocationTests
         Loop(1500, 3);
         var before = GC.GetAllocatedBytesForCurrentThread();
         var triggersBefore = zoneCounter.Triggers;
+        var gloveHitsBefore = gloveCounter.Collisions;
         Loop(600, 1);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(zoneCounter.Triggers > triggersBefore, "the measured steps should include trigger entries");
         Assert.True(capsules.Sum(c => c.Object.GetComponent<Counter>()!.Collisions) > 600, "and collision starts");
+        Assert.True(gloveCounter.Collisions - gloveHitsBefore >= 30, "and swept hits");
         Assert.Equal(0, allocated);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Longarm.Engine;
 using Longarm.Engine.Rendering;
 using Longarm.Game.Boxers;
 using Longarm.Game.Flow;

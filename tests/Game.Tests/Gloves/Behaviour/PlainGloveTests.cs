@@ -11,18 +11,18 @@ public class PlainGloveTests
 {
     private static readonly Lazy<GloveLibrary> Library = new(() => GloveLibrary.Load(ContentLocator.Default()));
 
-    // Straight punches land from 3 to 10 units; a bent one needs room to bend (the glove flies the curve's end tangent
-    // over the last 5 units), so its cases start further out.
     [Theory]
     [InlineData(3f, 0f, false)]
+    [InlineData(3f, -0.15f, true)]
     [InlineData(3f, 0.15f, false)]
-    [InlineData(5f, -0.15f, true)]
-    [InlineData(7f, 0f, false)]
+    [InlineData(5f, 0.5f, false)]
+    [InlineData(5f, -0.5f, true)]
+    [InlineData(7f, 0f, true)]
     [InlineData(7f, 0.5f, false)]
     [InlineData(7f, -0.5f, true)]
-    [InlineData(10f, 0f, true)]
-    [InlineData(10f, 0.5f, false)]
-    [InlineData(10f, -0.5f, true)]
+    [InlineData(10f, 0f, false)]
+    [InlineData(10f, 1f, false)]
+    [InlineData(10f, -1f, true)]
     public void A_punch_reaches_an_enemy_three_to_ten_units_away_and_is_home_within_a_second(float distance, float swing, bool left)
     {
         using var w = new GloveWorld();
@@ -54,7 +54,7 @@ public class PlainGloveTests
     }
 
     [Fact]
-    public void A_swing_bends_the_flight_visibly_at_long_reach()
+    public void A_full_swing_bows_the_arm_visibly_at_long_reach()
     {
         using var w = new GloveWorld();
         w.Scene.CreateObject("Upgrades").AddComponent<IncrementalManager>();
@@ -64,9 +64,16 @@ public class PlainGloveTests
         var widest = 0f;
         w.StepUntil(() =>
         {
-            widest = MathF.Max(widest, g.Position.X - shoulder.X);
+            // How far the arm's middle stands off the straight line from the shoulder to the glove.
+            var tube = g.Launcher.armGenerator!;
+            var a = tube.SplineStart!.Transform.Position;
+            var b = tube.SplineEnd!.Transform.Position;
+            var m = tube.SplineMiddle!.Transform.Position;
+            var along = Vector3.Normalize(b - a);
+            var off = m - a - along * Vector3.Dot(m - a, along);
+            widest = MathF.Max(widest, off.X);
             return g.ReturnsStarted > 0;
         }, 1f);
-        Assert.True(widest > 0.4f, $"a full swing bent the flight only {widest} units to the side");
+        Assert.True(widest > 0.25f, $"a full swing bowed the arm only {widest} units");
     }
 }

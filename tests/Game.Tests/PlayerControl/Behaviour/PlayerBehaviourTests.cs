@@ -161,6 +161,18 @@ public class PlayerBehaviourTests
     }
 
     [Fact]
+    public void A_joystick_set_up_after_the_part_started_is_taken_up()
+    {
+        using var rig = new PlayerRig(c => c.Joystick = null);
+        rig.Flick(0.2f, new Vector2(0f, 120f));
+        Assert.False(rig.RightHookSet);
+        rig.Controller.Joystick = rig.Joystick;
+        rig.W.Steps(1);
+        rig.Flick(0.2f, new Vector2(0f, 120f));
+        Assert.True(rig.RightHookSet);
+    }
+
+    [Fact]
     public void The_duplicate_glove_repeats_the_last_punch()
     {
         using var rig = new PlayerRig();
