@@ -14,6 +14,18 @@ internal static unsafe class DpProbe
     private static long last;
     private static int frames;
 
+    private static readonly delegate* unmanaged<void> FlushFn = LoadFlush();
+    private static delegate* unmanaged<void> LoadFlush()
+    {
+        if (System.Runtime.InteropServices.NativeLibrary.TryLoad("libGL.so.1", out var lib) && System.Runtime.InteropServices.NativeLibrary.TryGetExport(lib, "glFlush", out var fn)) return (delegate* unmanaged<void>)fn;
+        return null;
+    }
+    public static void Flush(string what)
+    {
+        if (!Mode.Contains(what)) return;
+        Rlgl.DrawRenderBatchActive();
+        FlushFn();
+    }
     private static delegate* unmanaged<void> Load()
     {
         if (System.Runtime.InteropServices.NativeLibrary.TryLoad("libGL.so.1", out var lib) && System.Runtime.InteropServices.NativeLibrary.TryGetExport(lib, "glFinish", out var fn)) return (delegate* unmanaged<void>)fn;

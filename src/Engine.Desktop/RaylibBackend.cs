@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Longarm.Engine.Desktop.Input;
 using Longarm.Engine.Desktop.Rendering;
 using Longarm.Engine.Platform;
@@ -23,6 +24,8 @@ public sealed partial class RaylibBackend : IBackend
     private SceneDrawer? drawer;
     private Scene? lastScene;
     private long lastFrameStart;
+    private long openStart;
+    private bool firstFrameLogged;
     private bool opened;
     private bool started;
 
@@ -48,6 +51,7 @@ public sealed partial class RaylibBackend : IBackend
     public void Open(Scene scene)
     {
         if (opened) return;
+        openStart = Stopwatch.GetTimestamp();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (Antialias) flags |= ConfigFlags.Msaa4xHint;
@@ -100,6 +104,7 @@ public sealed partial class RaylibBackend : IBackend
         DpProbe.EndFrame();
         drawer.EndFrame();
         Stats.AddDraw(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        if (!firstFrameLogged) LogFirstFrame();
         UpdateAudio(scene);
     }
 
@@ -138,11 +143,29 @@ public sealed partial class RaylibBackend : IBackend
         opened = false;
     }
 
+    /// <summary>Start-up cost, once: how long after launch (and after the window began opening) the first frame showed.</summary>
+    private void LogFirstFrame()
+    {
+        firstFrameLogged = true;
+        var sinceOpen = Stopwatch.GetElapsedTime(openStart).TotalMilliseconds;
+        double sinceLaunch;
+        try
+        {
+            sinceLaunch = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            sinceLaunch = double.NaN;
+        }
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"first frame drawn {sinceLaunch:0} ms after launch ({sinceOpen:0} ms after the window began opening)"));
+    }
+
     private void DrawFrame(Scene scene)
     {
         var w = scene.Device.ScreenWidth;
         var h = scene.Device.ScreenHeight;
         drawer!.DrawMain(scene, w, h);
+        DpProbe.Flush("flush3d");
         DpProbe.Mark(10, "mainrest");
         DrawUi(scene, w, h);
         DpProbe.Mark(19, "ui");

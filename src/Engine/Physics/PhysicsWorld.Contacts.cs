@@ -79,6 +79,8 @@ public sealed partial class PhysicsWorld
 
     private bool IsKnownPair(Arbiter arbiter)
     {
+        // A pair whose shape left the world (a collider switched off) is freed without an end; its handle is zero.
+        if (arbiter.Handle.IsZero) return false;
         ref var cd = ref arbiter.Handle.Data;
         return shapesById.ContainsKey(cd.Key.Key1) && shapesById.ContainsKey(cd.Key.Key2);
     }
@@ -90,6 +92,7 @@ public sealed partial class PhysicsWorld
     private bool TryCapture(ref PendingPair p, bool solved)
     {
         var arbiter = p.Arbiter;
+        if (arbiter.Handle.IsZero) return false;
         ref var cd = ref arbiter.Handle.Data;
         if (!shapesById.TryGetValue(cd.Key.Key1, out var s1) || !shapesById.TryGetValue(cd.Key.Key2, out var s2)) return false;
         var body1 = arbiter.Body1;

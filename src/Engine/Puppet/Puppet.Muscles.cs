@@ -46,27 +46,27 @@ public sealed partial class Puppet
         var world = PhysicsWorld.Get(Scene);
         container = Scene.CreateObject($"{Object.Name} Muscles");
         container.Layer = Layer;
-        foreach (var spec in Specs)
+        foreach (var plan in Specs)
         {
-            var bone = rig.GetBone(spec.Bone);
-            var o = container.AddChild(spec.Bone.ToString());
+            var bone = rig.GetBone(plan.Bone);
+            var o = container.AddChild(plan.Bone.ToString());
             o.Layer = Layer;
             o.Transform.SetPositionAndRotation(bone.Position, bone.Rotation);
             o.Transform.LocalScale = bone.LossyScale;
             var length = 0f;
-            foreach (var b in spec.Reach) length += rig.GetRestPose(b).LocalPosition.Length();
-            var radius = spec.Bone is BoneId.Pelvis or BoneId.Chest ? p.TorsoThickness : p.LimbThickness;
-            length += spec.Extra * (spec.Bone is BoneId.ForearmL or BoneId.ForearmR ? p.HandRadius : radius);
+            foreach (var b in plan.Reach) length += rig.GetRestPose(b).LocalPosition.Length();
+            var radius = plan.Bone is BoneId.Pelvis or BoneId.Chest ? p.TorsoThickness : p.LimbThickness;
+            length += plan.Extra * (plan.Bone is BoneId.ForearmL or BoneId.ForearmR ? p.HandRadius : radius);
             // The body first, so the collider goes straight into it.
             var body = o.AddComponent<Rigidbody>(r =>
             {
                 r.BodyType = RigidbodyType.Kinematic;
-                r.Mass = spec.Mass;
+                r.Mass = plan.Mass;
                 // Limp limbs lose their spin quickly, or capsules lying on the floor roll about for ever.
                 r.Drag = 0.1f;
                 r.AngularDrag = 6f;
             });
-            Collider collider = spec.Bone == BoneId.Head
+            Collider collider = plan.Bone == BoneId.Head
                 ? o.AddComponent<SphereCollider>(s => { s.Radius = p.HeadRadius; s.Center = new Vector3(0f, p.HeadRadius, 0f); })
                 : o.AddComponent<CapsuleCollider>(c =>
                 {
@@ -77,22 +77,22 @@ public sealed partial class Puppet
             var muscle = o.AddComponent<Muscle>(m =>
             {
                 m.Puppet = this;
-                m.Bone = spec.Bone;
+                m.Bone = plan.Bone;
                 m.Rigidbody = body;
                 m.Collider = collider;
                 m.Target = bone;
-                m.ParentMuscle = spec.Parent is { } parent ? muscleByBone[(int)parent] : null;
+                m.ParentMuscle = plan.Parent is { } parent ? muscleByBone[(int)parent] : null;
             });
             muscles.Add(muscle);
-            muscleByBone[(int)spec.Bone] = muscle;
+            muscleByBone[(int)plan.Bone] = muscle;
         }
         // Joints at the rig's pose now (the rest pose when the body is made): limits are measured from it.
         for (var i = 0; i < muscles.Count; i++)
         {
             var m = muscles[i];
             if (m.ParentMuscle == null) continue;
-            var spec = Specs[i];
-            m.Joint = world.CreateLimitedBallJoint(m.ParentMuscle.Rigidbody, m.Rigidbody, m.Target.Position, m.Target.Up, spec.Cone, spec.Twist);
+            var plan = Specs[i];
+            m.Joint = world.CreateLimitedBallJoint(m.ParentMuscle.Rigidbody, m.Rigidbody, m.Target.Position, m.Target.Up, plan.Cone, plan.Twist);
         }
         // Neighbours, and parts that overlap at rest, would only fight each other.
         for (var i = 0; i < muscles.Count; i++)

@@ -73,7 +73,8 @@ public partial class LevelPartBehaviour
         {
             var otherHead = Head(other.BoxerBehaviour) ?? other.Object.Transform;
             if (playerHead == null) return otherHead;
-            var from = enemy.Object.Transform.Position;
+            // Measure from where the body has walked to, not from the brain's object, which stays at the spawn.
+            if (!TryPelvis(enemy.BoxerBehaviour, enemy.Object, out var from)) from = enemy.Object.Transform.Position;
             return Vector3.Distance(from, playerHead.Position) < Vector3.Distance(from, otherHead.Position) ? playerHead : otherHead;
         }
         return GetClosestSimpleEnemy(enemy) ?? playerHead;

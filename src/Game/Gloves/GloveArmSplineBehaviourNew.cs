@@ -84,7 +84,7 @@ public class GloveArmSplineBehaviourNew : Component
 
     protected override void OnFirstActive()
     {
-        var info = CurrentLevelObject.FindInfo(Scene);
+        var info = CurrentLevelObject.FindInfo(Scene, GetComponentInParent<GloveLauncherBehaviour>()?.Boxer);
         currentLevel = info?.Level ?? LevelManager.Instance?.Level ?? -1;
     }
 

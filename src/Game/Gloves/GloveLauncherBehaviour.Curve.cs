@@ -68,7 +68,7 @@ public partial class GloveLauncherBehaviour
     {
         if (armsMoved) return;
         armsMoved = true;
-        var parent = CurrentLevelObject.Find(Scene) ?? ArmParent;
+        var parent = CurrentLevelObject.Find(Scene, boxer) ?? ArmParent;
         MoveOut(Spline?.Object, parent);
         MoveOut(armGenerator?.Object, parent);
     }

@@ -166,7 +166,7 @@ public class GlovePropertiesBehaviour : Component, IPunchSource
         if (levels is { UseCameraFreeze: true }) freezeFramesCounter = FREEZE_FRAMES;
         if (levels is { UseCameraShake: true }) EffectsManager.Instance?.CameraShake(ImpulseType.Medium);
         var point = collision.ContactCount > 0 ? collision.GetContact(0).Point : Transform.Position;
-        var burst = Scene.Instantiate(hit, point, Quaternion.Identity, CurrentLevelObject.Find(Scene));
+        var burst = Scene.Instantiate(hit, point, Quaternion.Identity, CurrentLevelObject.Find(Scene, gloveLauncherBehaviour?.Boxer));
         burst.Transform.LocalScale = new Vector3(HIT_PARTICLES_SCALE);
         (burst.GetComponent<GloveEffect>() ?? burst.AddComponent<GloveEffect>()).Play();
         hasPlayedHitParticles = true;
@@ -198,7 +198,7 @@ public class GlovePropertiesBehaviour : Component, IPunchSource
     private GloveEffect? MakeEffect(Template? template, string name)
     {
         if (template == null) return null;
-        var effect = Scene.Instantiate(template, Transform.Position, Quaternion.Identity, CurrentLevelObject.Find(Scene));
+        var effect = Scene.Instantiate(template, Transform.Position, Quaternion.Identity, CurrentLevelObject.Find(Scene, gloveLauncherBehaviour?.Boxer));
         effect.Name = $"{Object.Name} {name}";
         effect.AddComponent<GloveEffectFollower>(f => f.Target = Transform);
         return effect.GetComponent<GloveEffect>() ?? effect.AddComponent<GloveEffect>();

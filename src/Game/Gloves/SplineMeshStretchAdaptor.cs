@@ -33,7 +33,7 @@ public class SplineMeshStretchAdaptor : Component
 
     protected override void OnFirstActive()
     {
-        var parent = CurrentLevelObject.Find(Scene) ?? FallbackParent;
+        var parent = CurrentLevelObject.Find(Scene, GetComponentInParent<GloveLauncherBehaviour>()?.Boxer) ?? FallbackParent;
         if (parent != Object.Parent) Object.SetParent(parent, keepWorld: false);
         Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         Transform.LocalScale = Vector3.One;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longarm.Engine;
 using Longarm.Game.Boxers;
+using Longarm.Game.Gloves;
 
 namespace Longarm.Game.Tests.Gloves.Regression;
 
@@ -21,6 +22,26 @@ public class GloveRegressionTests
         var struckAt = g.Position;
         Assert.True(w.StepUntil(() => g.Returns > 0, 1f), "the glove never came home");
         Assert.True(Vector3.Distance(struckAt, g.Position) > 2f);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    // The same, with the glove skimming a low obstacle it never quite touches when it turns back.
+    [Theory]
+    [InlineData(0.005f)]
+    [InlineData(0.02f)]
+    [InlineData(0.06f)]
+    public void A_glove_that_turns_back_while_skimming_an_obstacle_keeps_the_world_stepping(float gap)
+    {
+        using var w = new GloveWorld();
+        var g = w.Glove();
+        var shoulder = g.Shoulder.Transform.Position;
+        var gloveBottom = shoulder.Y - 0.2f - GloveMeshes.FistRadius;
+        // A long low wall right under the line of the punch, its top just below the glove.
+        w.Box(GameLayers.Environment, new Vector3(0f, gloveBottom - gap - 0.5f, shoulder.Z + 6f), new Vector3(2f, 1f, 10f), "Ledge");
+        var target = w.Target(new Vector3(0f, shoulder.Y - 0.2f, shoulder.Z + 10f));
+        g.Launcher.Shoot(target.Transform, 0f);
+        Assert.True(w.StepUntil(() => g.Returns > 0, 2f), "the glove never came home");
+        w.Steps(10);
         Assert.Equal(0, Log.ErrorCount);
     }
 
