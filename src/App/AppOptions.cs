@@ -38,6 +38,24 @@ internal sealed class AppOptions
     /// <summary>Stage one boxer pose ("standing", "knockback", "dead") instead of the game.</summary>
     public string? BoxerPreview { get; set; }
 
+    /// <summary>A built-in player plays: it fights through the stick and taps through the screens.</summary>
+    public bool Autoplay { get; set; }
+
+    /// <summary>The built-in player watches videos: the tripled claim and the revive.</summary>
+    public bool AutoplayVideo { get; set; }
+
+    /// <summary>The built-in player buys the upgrades it can pay for.</summary>
+    public bool AutoplayShop { get; set; }
+
+    /// <summary>Start at this level of the normal track (stored, like reaching it by play).</summary>
+    public int? Level { get; set; }
+
+    /// <summary>Quit once the current level number reaches this one (and the last award is paid).</summary>
+    public int? UntilLevel { get; set; }
+
+    /// <summary>Stage a punch ("flight" or "hit") instead of the game.</summary>
+    public string? GlovePreview { get; set; }
+
     /// <summary>Print frame cost figures at exit.</summary>
     public bool Bench { get; set; }
 

@@ -6,6 +6,9 @@ using Longarm.Game.Boxers;
 using Longarm.Game.Composition.Levels;
 using Longarm.Game.Publisher;
 using Longarm.Game.Composition;
+using Longarm.Game.Economy;
+using Longarm.Game.Flow;
+using Longarm.Game.UiKit;
 
 namespace Longarm.App;
 
@@ -92,9 +95,9 @@ internal static class GameHost
         if (options.Cohort != null) Log.Info($"cohort '{options.Cohort}' requested");
         if (options.ScreenshotFile != null && backend.IsHeadless) Log.Info($"--screenshot needs a window; nothing is drawn in a headless run, so '{options.ScreenshotFile}' is not written");
 
-        BuildScene(scene, options);
+        var run = BuildScene(scene, options);
 
-        var frames = RunFrames(scene, backend, options, stop);
+        var frames = RunFrames(scene, backend, options, stop, run);
         if (options.ScreenshotFile != null && !backend.IsHeadless && !backend.SaveScreenshot(options.ScreenshotFile))
         {
             Log.Warning($"could not save the screenshot to '{options.ScreenshotFile}'");
@@ -106,7 +109,7 @@ internal static class GameHost
         {
             try
             {
-                RunReport.Write(options.ReportFile, new RunSummary(scene, frames));
+                RunReport.Write(options.ReportFile, new RunSummary(scene, frames, run.Statistics));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
@@ -117,32 +120,44 @@ internal static class GameHost
         return ExitOk;
     }
 
-    /// <summary>The game itself, or one of the looking-glass scenes for checking the look.</summary>
-    private static void BuildScene(Scene scene, AppOptions options)
+    /// <summary>The game itself (with its statistics and, when asked, the built-in player), or one of the looking-glass scenes for checking the look.</summary>
+    private static GameRun BuildScene(Scene scene, AppOptions options)
     {
         if (options.Showcase)
         {
             Showcase.Showcase.Build(scene);
-            return;
+            return GameRun.None;
         }
         if (options.LevelPreview != null)
         {
             GameLayers.Register();
             LevelPreview.BuildPreview(scene, options.LevelPreview);
-            return;
+            return GameRun.None;
         }
         if (options.BoxerPreview != null)
         {
             Game.Boxers.BoxerPreview.Build(scene, options.BoxerPreview);
-            return;
+            return GameRun.None;
+        }
+        if (options.GlovePreview != null)
+        {
+            Game.Gloves.GlovePreview.Build(scene, options.GlovePreview);
+            return GameRun.None;
         }
         // The publisher services come first: the composition's managers read the channel and remote values.
         PublisherServices.Start(scene, new PublisherOptions { Ads = options.Ads, Cohort = options.Cohort });
         GameComposition.Build(scene);
+        // Before the first frame, where the level manager initialises the level it finds in its counter.
+        if (options.Level is int level && LevelManager.Instance is { } levels)
+        {
+            levels._normalTacker.Level = level;
+            Log.Info($"starting at level {level}");
+        }
+        return new GameRun(RunStatistics.Attach(scene), AutoplaySession.Attach(scene, options));
     }
 
     /// <summary>The host loop: input, update, draw, end of frame; headless frames are a fixed 1/60 s, back to back.</summary>
-    private static int RunFrames(Scene scene, IBackend backend, AppOptions options, StopRequest stop)
+    private static int RunFrames(Scene scene, IBackend backend, AppOptions options, StopRequest stop, GameRun run)
     {
         var bench = options.Bench ? new BenchFigures(backend) : null;
         var frames = 0;
@@ -150,7 +165,14 @@ internal static class GameHost
         {
             if (options.Frames is int maxFrames && frames >= maxFrames) break;
             if (options.Seconds is double maxSeconds && scene.Clock.TimeAsDouble >= maxSeconds - 1e-6) break;
+            if (options.UntilLevel is int untilLevel && ReachedLevel(untilLevel))
+            {
+                Log.Info($"level {untilLevel} reached");
+                break;
+            }
             var delta = backend.BeginFrame(scene);
+            // The built-in player's finger, over whatever the window read from the real mouse.
+            run.Autoplay?.ApplyInput(scene);
             var start = Stopwatch.GetTimestamp();
             scene.Update(delta);
             var updated = Stopwatch.GetTimestamp();
@@ -162,6 +184,14 @@ internal static class GameHost
         }
         bench?.Print(frames);
         return frames;
+    }
+
+    /// <summary>The normal track is at <paramref name="level"/> or beyond, and no level award is still waiting to be paid.</summary>
+    private static bool ReachedLevel(int level)
+    {
+        var levels = LevelManager.Instance;
+        if (levels == null || levels.isInHellMode || levels._normalTacker.Level < level) return false;
+        return PanelManager.GetPanel<CoinsAwardPanel>() is not { isAwardTaken: false };
     }
 
     private static FileLogSink? OpenLogFile(DataPaths paths)

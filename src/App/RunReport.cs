@@ -22,6 +22,26 @@ internal static class RunReport
         new("gameSeconds", r => Math.Round(r.Scene.Clock.TimeAsDouble, 3)),
         new("level", _ => LevelManager.Instance?.Level ?? 0),
         new("hellMode", _ => LevelManager.Instance?.isInHellMode ?? false),
+        new("levelsWon", r => Numbers(r.Statistics?.LevelsWon)),
+        new("levelsLost", r => Numbers(r.Statistics?.LevelsLost)),
+        // Why each lost level was lost, in the order of levelsLost: "knocked out", "fell off" or "other".
+        new("lossCauses", r => Texts(r.Statistics?.LossCauses)),
+        new("coins", r => r.Statistics?.Coins ?? 0),
+        new("coinsEarned", r => r.Statistics?.CoinsEarned ?? 0),
+        new("coinsSpent", r => r.Statistics?.CoinsSpent ?? 0),
+        new("upgrades", r => new JsonObject
+        {
+            ["Strength"] = r.Statistics?.StrengthLevel ?? 1,
+            ["Health"] = r.Statistics?.HealthLevel ?? 1,
+            ["Stretch"] = r.Statistics?.StretchLevel ?? 1,
+        }),
+        // The player's: gloves launched, launches that landed their damage, launches that came back unspent.
+        new("gloveLaunches", r => r.Statistics?.GloveLaunches ?? 0),
+        new("hits", r => r.Statistics?.Hits ?? 0),
+        new("misses", r => r.Statistics?.Misses ?? 0),
+        new("playerDeaths", r => r.Statistics?.PlayerDeaths ?? 0),
+        new("enemyDeaths", r => r.Statistics?.EnemyDeaths ?? 0),
+        new("enemyPunchesLanded", r => r.Statistics?.EnemyPunchesLanded ?? 0),
         new("analyticsEvents", _ => TjManager.EventCount),
         // Error lines logged during the run, exceptions inside components included.
         new("errors", _ => Log.ErrorCount),
@@ -32,6 +52,20 @@ internal static class RunReport
         var o = new JsonObject();
         foreach (var f in Fields) o[f.Name] = f.Value(summary);
         return o.ToJsonString(Options);
+    }
+
+    private static JsonArray Numbers(List<int>? values)
+    {
+        var a = new JsonArray();
+        if (values != null) foreach (var v in values) a.Add(v);
+        return a;
+    }
+
+    private static JsonArray Texts(List<string>? values)
+    {
+        var a = new JsonArray();
+        if (values != null) foreach (var v in values) a.Add(v);
+        return a;
     }
 
     public static void Write(string path, RunSummary summary) => AtomicFile.WriteAllText(path, Build(summary) + "\n");

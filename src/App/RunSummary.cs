@@ -2,5 +2,8 @@ using Longarm.Engine;
 
 namespace Longarm.App;
 
-/// <summary>What a finished run hands to the report: its scene (after quitting) and how many frames it ran.</summary>
-internal sealed record RunSummary(Scene Scene, int Frames);
+/// <summary>
+/// What a finished run hands to the report: its scene (after quitting), how many frames it ran, and what the run's
+/// statistics saw (none for the looking-glass scenes).
+/// </summary>
+internal sealed record RunSummary(Scene Scene, int Frames, RunStatistics? Statistics = null);

@@ -64,6 +64,9 @@ public class BoxerHealthBehaviour : Component
 
     public event Action OnRevived = static () => { };
 
+    /// <summary>A punch landed on the body and took health, with the health it took (run statistics count these).</summary>
+    public event Action<float> OnPunched = static _ => { };
+
     public HealthBarBehaviour? healthBar;
 
     public RagdollBehaviour? ragdollBehaviour;
@@ -282,6 +285,7 @@ public class BoxerHealthBehaviour : Component
         }
 
         UpdateHealth(-applied);
+        if (applied > 0f) RaisePunched(applied);
         StartHitReaction(source);
         if (dodged)
         {
@@ -296,6 +300,18 @@ public class BoxerHealthBehaviour : Component
         else
         {
             ShowHitText(FormatDamage(applied), HitColor);
+        }
+    }
+
+    private void RaisePunched(float applied)
+    {
+        try
+        {
+            OnPunched(applied);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, nameof(OnPunched) + " listener");
         }
     }
 

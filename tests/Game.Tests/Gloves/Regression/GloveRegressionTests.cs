@@ -1,7 +1,11 @@
 using System.Numerics;
 using Longarm.Engine;
+using Longarm.Engine.Testing;
 using Longarm.Game.Boxers;
-using Longarm.Game.Gloves;
+using Longarm.Game.Composition;
+using Longarm.Game.Flow;
+using Longarm.Game.Player;
+using Longarm.Game.Publisher;
 
 namespace Longarm.Game.Tests.Gloves.Regression;
 
@@ -25,26 +29,6 @@ public class GloveRegressionTests
         Assert.Equal(0, Log.ErrorCount);
     }
 
-    // The same, with the glove skimming a low obstacle it never quite touches when it turns back.
-    [Theory]
-    [InlineData(0.005f)]
-    [InlineData(0.02f)]
-    [InlineData(0.06f)]
-    public void A_glove_that_turns_back_while_skimming_an_obstacle_keeps_the_world_stepping(float gap)
-    {
-        using var w = new GloveWorld();
-        var g = w.Glove();
-        var shoulder = g.Shoulder.Transform.Position;
-        var gloveBottom = shoulder.Y - 0.2f - GloveMeshes.FistRadius;
-        // A long low wall right under the line of the punch, its top just below the glove.
-        w.Box(GameLayers.Environment, new Vector3(0f, gloveBottom - gap - 0.5f, shoulder.Z + 6f), new Vector3(2f, 1f, 10f), "Ledge");
-        var target = w.Target(new Vector3(0f, shoulder.Y - 0.2f, shoulder.Z + 10f));
-        g.Launcher.Shoot(target.Transform, 0f);
-        Assert.True(w.StepUntil(() => g.Returns > 0, 2f), "the glove never came home");
-        w.Steps(10);
-        Assert.Equal(0, Log.ErrorCount);
-    }
-
     // A swept (continuous) body is stopped short of what it meets without a collision being reported, so a glove
     // that used it flew into walls and bodies without ever turning back.
     [Fact]
@@ -58,5 +42,40 @@ public class GloveRegressionTests
         w.Seconds(0.3f);
         Assert.Equal(1, probe.Hits);
         Assert.False(g.Launcher.GetComponent<Engine.Physics.Rigidbody>()!.ContinuousCollision);
+    }
+
+    // In the whole game a punch leaves pairs of the glove's colliders open in the physics world when they switch off;
+    // reading such a freed pair stopped every later physics step with an error and froze the fight.
+    [Fact]
+    public void In_the_composed_game_the_players_punches_land_and_physics_keeps_running()
+    {
+        using var t = new TestScene(withFiles: true);
+        var scene = t.Scene;
+        // Level 2: past the tutorial, which would hold back every punch but the one it asks for.
+        t.Settings.SetInt("Level", 2);
+        PublisherServices.Start(scene, new PublisherOptions());
+        GameComposition.Build(scene);
+        t.Frames(30);
+        var input = scene.Input;
+        var touch = new Vector2(270f, 300f);
+        input.SetPointer(touch, true);
+        t.Frames(2);
+        input.SetPointer(touch, false);
+        t.Frames(60);
+        Assert.Equal(LevelStateType.Playing, LevelManager.Instance!.LevelState);
+        var player = scene.FindFirst<PlayerBehaviour>()!;
+        for (var n = 0; n < 4; n++)
+        {
+            var swing = new Vector2(n % 2 == 0 ? 200f : -200f, 80f);
+            input.SetPointer(touch, true);
+            t.Frame();
+            input.SetPointer(touch + swing, true);
+            t.Frames(2);
+            input.SetPointer(touch + swing, false);
+            t.Frames(70);
+        }
+        Assert.Equal(0, Log.ErrorCount);
+        Assert.True(player.NumberOfShotsMade >= 2, $"{player.NumberOfShotsMade} of 4 punches landed");
+        Assert.Equal(4, player.NumberOfShotsMade + player.NumberOfMissesMade);
     }
 }

@@ -1,0 +1,37 @@
+using Longarm.Engine;
+using Longarm.Game.Player.Autoplay;
+using Longarm.Game.Screens.Autoplay;
+
+namespace Longarm.App;
+
+/// <summary>
+/// The built-in player of --autoplay: the fighter on the stick and the hand that taps through the screens, which
+/// passes it the tutorial's hints. Videos and purchases only when the command line allows them.
+/// </summary>
+internal sealed class AutoplaySession
+{
+    private AutoplaySession(AutoplayPlayer player, AutoplayScreens screens)
+    {
+        Player = player;
+        Screens = screens;
+    }
+
+    public AutoplayPlayer Player { get; }
+
+    public AutoplayScreens Screens { get; }
+
+    public static AutoplaySession? Attach(Scene scene, AppOptions options)
+    {
+        if (!options.Autoplay) return null;
+        var mode = AutoplayScreensMode.None;
+        if (options.AutoplayVideo) mode |= AutoplayScreensMode.Video;
+        if (options.AutoplayShop) mode |= AutoplayScreensMode.Shop;
+        var player = AutoplayPlayer.Attach(scene);
+        var screens = AutoplayScreens.Attach(scene, mode, player.PerformTutorialGesture);
+        Log.Info($"autoplay on (videos {(options.AutoplayVideo ? "watched" : "skipped")}, shop {(options.AutoplayShop ? "used" : "left alone")})");
+        return new AutoplaySession(player, screens);
+    }
+
+    /// <summary>The finger again, after the backend has written the real mouse into the input.</summary>
+    public void ApplyInput(Scene scene) => Player.ApplyTo(scene.Input);
+}

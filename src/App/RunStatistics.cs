@@ -1,0 +1,218 @@
+using Longarm.Engine;
+using Longarm.Game.Boxers;
+using Longarm.Game.Economy;
+using Longarm.Game.Enemies;
+using Longarm.Game.Flow;
+using Longarm.Game.Gloves;
+using Longarm.Game.Player;
+
+namespace Longarm.App;
+
+/// <summary>
+/// What happened during a run, for the report: levels won and lost (in the order they ended, with why each loss
+/// happened), coins earned and spent, the player's glove launches, hits and misses, deaths on both sides and enemy
+/// punches that landed on the player. It only listens to the game's own events and counters; the fight it follows
+/// is the current level part's.
+/// </summary>
+internal sealed class RunStatistics : Component
+{
+    public const string KnockedOut = "knocked out";
+    public const string FellOff = "fell off";
+    public const string OtherLoss = "other";
+
+    private readonly Action onWin;
+    private readonly Action onLose;
+    private readonly Action onCoins;
+    private readonly Action onPlayerDied;
+    private readonly Action<float> onPlayerPunched;
+    private readonly Action onGloveShot;
+    private readonly Action onEnemyDied;
+    private readonly HashSet<EnemyBehaviour> watchedEnemies = [];
+    private readonly List<EnemyBehaviour> enemyScratch = [];
+    private LevelManager? levels;
+    private IncrementalManager? economy;
+    private LevelPartBehaviour? part;
+    private PlayerBehaviour? player;
+    private BoxerHealthBehaviour? playerHealth;
+    private GloveLauncherBehaviour? leftLauncher;
+    private GloveLauncherBehaviour? rightLauncher;
+    private int lastCoins;
+    private int lastShots;
+    private int lastMisses;
+
+    public RunStatistics()
+    {
+        onWin = () => LevelsWon.Add(CurrentLevel());
+        onLose = HandleLose;
+        onCoins = HandleCoins;
+        onPlayerDied = () => PlayerDeaths++;
+        onPlayerPunched = _ => EnemyPunchesLanded++;
+        onGloveShot = () => GloveLaunches++;
+        onEnemyDied = () => EnemyDeaths++;
+    }
+
+    public List<int> LevelsWon { get; } = [];
+
+    public List<int> LevelsLost { get; } = [];
+
+    /// <summary>Why each lost level was lost, in the order of <see cref="LevelsLost"/>.</summary>
+    public List<string> LossCauses { get; } = [];
+
+    public int CoinsEarned { get; private set; }
+
+    public int CoinsSpent { get; private set; }
+
+    /// <summary>The balance, as last seen (kept after the scene is gone).</summary>
+    public int Coins { get; private set; }
+
+    public int StrengthLevel { get; private set; } = 1;
+
+    public int HealthLevel { get; private set; } = 1;
+
+    public int StretchLevel { get; private set; } = 1;
+
+    public int GloveLaunches { get; private set; }
+
+    public int Hits { get; private set; }
+
+    public int Misses { get; private set; }
+
+    public int PlayerDeaths { get; private set; }
+
+    public int EnemyDeaths { get; private set; }
+
+    public int EnemyPunchesLanded { get; private set; }
+
+    public static RunStatistics Attach(Scene scene) => scene.CreateObject(nameof(RunStatistics)).AddComponent<RunStatistics>();
+
+    protected override void OnEnabled()
+    {
+        levels = LevelManager.Instance;
+        if (levels != null)
+        {
+            levels.OnLevelWin += onWin;
+            levels.OnLevelLose += onLose;
+        }
+        economy = IncrementalManager.Instance;
+        if (economy != null)
+        {
+            lastCoins = economy.Coins;
+            economy.OnCoinsChange += onCoins;
+        }
+        ReadEconomy();
+    }
+
+    protected override void OnDisabled()
+    {
+        ReadEconomy();
+        if (levels != null && IsAlive(levels))
+        {
+            levels.OnLevelWin -= onWin;
+            levels.OnLevelLose -= onLose;
+        }
+        levels = null;
+        if (economy != null && IsAlive(economy)) economy.OnCoinsChange -= onCoins;
+        economy = null;
+        Follow(null);
+    }
+
+    protected override void OnFrame()
+    {
+        var current = LevelController.Instance?.CurrentLevelBehaviour?.GetCurrentLevelPart();
+        if (!ReferenceEquals(current, part)) Follow(current);
+        if (part == null) return;
+        CountShots();
+        WatchEnemies();
+    }
+
+    protected override void OnQuit() => ReadEconomy();
+
+    private void Follow(LevelPartBehaviour? next)
+    {
+        CountShots();
+        if (playerHealth != null)
+        {
+            playerHealth.OnDied -= onPlayerDied;
+            playerHealth.OnPunched -= onPlayerPunched;
+        }
+        if (leftLauncher != null) leftLauncher.OnGloveShot -= onGloveShot;
+        if (rightLauncher != null) rightLauncher.OnGloveShot -= onGloveShot;
+        foreach (var e in watchedEnemies) e.OnDeath -= onEnemyDied;
+        watchedEnemies.Clear();
+        playerHealth = null;
+        leftLauncher = null;
+        rightLauncher = null;
+        part = next != null && IsAlive(next) ? next : null;
+        player = part?.Player as PlayerBehaviour;
+        lastShots = player?.NumberOfShotsMade ?? 0;
+        lastMisses = player?.NumberOfMissesMade ?? 0;
+        if (player == null) return;
+        playerHealth = player.BoxerBehaviour?.BoxerHealthBehaviour;
+        if (playerHealth != null)
+        {
+            playerHealth.OnDied += onPlayerDied;
+            playerHealth.OnPunched += onPlayerPunched;
+        }
+        leftLauncher = player.GlovesController?.LeftGloveLauncher;
+        rightLauncher = player.GlovesController?.RightGloveLauncher;
+        if (leftLauncher != null) leftLauncher.OnGloveShot += onGloveShot;
+        if (rightLauncher != null) rightLauncher.OnGloveShot += onGloveShot;
+    }
+
+    // The player's own counters, read as they grow: each player object starts them at 0 for its part.
+    private void CountShots()
+    {
+        if (player == null || !IsAlive(player)) return;
+        Hits += Math.Max(0, player.NumberOfShotsMade - lastShots);
+        Misses += Math.Max(0, player.NumberOfMissesMade - lastMisses);
+        lastShots = player.NumberOfShotsMade;
+        lastMisses = player.NumberOfMissesMade;
+    }
+
+    // Enemies can be swapped in after the part started (typed enemies), so new ones are picked up as they appear.
+    private void WatchEnemies()
+    {
+        var enemies = part!.enemyBoxers;
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            if (enemies[i] is EnemyBehaviour e && watchedEnemies.Add(e)) e.OnDeath += onEnemyDied;
+        }
+    }
+
+    private void HandleLose()
+    {
+        LevelsLost.Add(CurrentLevel());
+        LossCauses.Add(LossCause());
+    }
+
+    private string LossCause()
+    {
+        var health = playerHealth ?? (LevelController.Instance?.CurrentLevelBehaviour?.GetCurrentLevelPart()?.Player as PlayerBehaviour)?.BoxerBehaviour?.BoxerHealthBehaviour;
+        if (health == null || health.IsAlive()) return OtherLoss;
+        var body = health.ragdollBehaviour?.TransformToMove;
+        return body != null && body.Position.Y < BoxerHealthBehaviour.FallOutHeight ? FellOff : KnockedOut;
+    }
+
+    private void HandleCoins()
+    {
+        if (economy == null) return;
+        var now = economy.Coins;
+        var delta = (long)now - lastCoins;
+        if (delta > 0) CoinsEarned += (int)Math.Min(delta, int.MaxValue);
+        else CoinsSpent += (int)Math.Min(-delta, int.MaxValue);
+        lastCoins = now;
+        Coins = now;
+    }
+
+    private void ReadEconomy()
+    {
+        var e = economy ?? IncrementalManager.Instance;
+        if (e == null || !IsAlive(e)) return;
+        Coins = e.Coins;
+        StrengthLevel = e.StrengthLevel;
+        HealthLevel = e.HealthLevel;
+        StretchLevel = e.StretchLevel;
+    }
+
+    private int CurrentLevel() => levels?.Level ?? LevelManager.Instance?.Level ?? 0;
+}
