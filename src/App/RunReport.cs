@@ -26,6 +26,7 @@ internal static class RunReport
         new("levelsLost", r => Numbers(r.Statistics?.LevelsLost)),
         // Why each lost level was lost, in the order of levelsLost: "knocked out", "fell off" or "other".
         new("lossCauses", r => Texts(r.Statistics?.LossCauses)),
+        new("levelResults", r => Results(r.Statistics?.Results)),
         new("coins", r => r.Statistics?.Coins ?? 0),
         new("coinsEarned", r => r.Statistics?.CoinsEarned ?? 0),
         new("coinsSpent", r => r.Statistics?.CoinsSpent ?? 0),
@@ -58,6 +59,23 @@ internal static class RunReport
     {
         var a = new JsonArray();
         if (values != null) foreach (var v in values) a.Add(v);
+        return a;
+    }
+
+    private static JsonArray Results(List<LevelResult>? results)
+    {
+        var a = new JsonArray();
+        if (results == null) return a;
+        foreach (var x in results)
+        {
+            var o = new JsonObject { ["level"] = x.Level, ["won"] = x.Won };
+            if (x.Cause != null) o["cause"] = x.Cause;
+            o["seconds"] = Math.Round(x.Seconds, 2);
+            o["hits"] = x.Hits;
+            o["misses"] = x.Misses;
+            o["enemyPunchesLanded"] = x.EnemyPunchesLanded;
+            a.Add(o);
+        }
         return a;
     }
 

@@ -22,6 +22,7 @@ internal sealed class RunStatistics : Component
 
     private readonly Action onWin;
     private readonly Action onLose;
+    private readonly Action onStart;
     private readonly Action onCoins;
     private readonly Action onPlayerDied;
     private readonly Action<float> onPlayerPunched;
@@ -39,13 +40,18 @@ internal sealed class RunStatistics : Component
     private int lastCoins;
     private int lastShots;
     private int lastMisses;
+    private float levelStartedAt;
+    private int hitsAtStart;
+    private int missesAtStart;
+    private int punchesLandedAtStart;
 
     public RunStatistics()
     {
-        onWin = () => LevelsWon.Add(CurrentLevel());
+        onWin = HandleWin;
+        onStart = HandleStart;
         onLose = HandleLose;
         onCoins = HandleCoins;
-        onPlayerDied = () => PlayerDeaths++;
+        onPlayerDied = () => { PlayerDeaths++; Log.Info("DBG3 died f=" + Scene.Clock.FrameCount + " st=" + LevelManager.Instance?.LevelState + " pos=" + playerHealth?.ragdollBehaviour?.TransformToMove?.Position + " " + System.Environment.StackTrace); };
         onPlayerPunched = _ => EnemyPunchesLanded++;
         onGloveShot = () => GloveLaunches++;
         onEnemyDied = () => EnemyDeaths++;
@@ -57,6 +63,9 @@ internal sealed class RunStatistics : Component
 
     /// <summary>Why each lost level was lost, in the order of <see cref="LevelsLost"/>.</summary>
     public List<string> LossCauses { get; } = [];
+
+    /// <summary>Every level that ended, in order: its number, how it ended and what happened in it.</summary>
+    public List<LevelResult> Results { get; } = [];
 
     public int CoinsEarned { get; private set; }
 
@@ -90,6 +99,7 @@ internal sealed class RunStatistics : Component
         levels = LevelManager.Instance;
         if (levels != null)
         {
+            levels.OnLevelStart += onStart;
             levels.OnLevelWin += onWin;
             levels.OnLevelLose += onLose;
         }
@@ -107,6 +117,7 @@ internal sealed class RunStatistics : Component
         ReadEconomy();
         if (levels != null && IsAlive(levels))
         {
+            levels.OnLevelStart -= onStart;
             levels.OnLevelWin -= onWin;
             levels.OnLevelLose -= onLose;
         }
@@ -179,10 +190,34 @@ internal sealed class RunStatistics : Component
         }
     }
 
+    private void HandleStart()
+    {
+        CountShots();
+        levelStartedAt = Scene.Clock.Time;
+        hitsAtStart = Hits;
+        missesAtStart = Misses;
+        punchesLandedAtStart = EnemyPunchesLanded;
+    }
+
+    private void HandleWin()
+    {
+        LevelsWon.Add(CurrentLevel());
+        AddResult(won: true, cause: null);
+    }
+
     private void HandleLose()
     {
+        var cause = LossCause();
         LevelsLost.Add(CurrentLevel());
-        LossCauses.Add(LossCause());
+        LossCauses.Add(cause);
+        AddResult(won: false, cause);
+    }
+
+    private void AddResult(bool won, string? cause)
+    {
+        CountShots();
+        Results.Add(new LevelResult(CurrentLevel(), won, cause, Scene.Clock.Time - levelStartedAt, Hits - hitsAtStart, Misses - missesAtStart,
+            EnemyPunchesLanded - punchesLandedAtStart));
     }
 
     private string LossCause()

@@ -94,10 +94,11 @@ public sealed partial class RaylibBackend : IBackend
         lastScene = scene;
         Raylib.BeginDrawing();
         DpProbe.Start();
+        if (DpProbe.Mode.Contains("early")) drawer.DrawTargets(scene);
         DrawFrame(scene);
         // Render targets are drawn after the frame, so the UI shows last frame's picture: reading one drawn this frame
         // would make a software renderer stop and finish everything queued before it.
-        drawer.DrawTargets(scene);
+        if (!DpProbe.Mode.Contains("early")) drawer.DrawTargets(scene);
         DpProbe.Mark(20, "targets");
         Raylib.EndDrawing();
         DpProbe.Mark(21, "swap");

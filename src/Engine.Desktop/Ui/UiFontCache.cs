@@ -1,33 +1,24 @@
 using Longarm.Engine.Fonts;
 using Longarm.Engine.UI;
-using Raylib_cs;
 
 namespace Longarm.Engine.Desktop.Ui;
 
 /// <summary>
-/// The UI font at two atlas sizes (small text and large text, both filtered bilinearly). raylib rasterises only the
-/// characters it is given, so the cache starts with Latin and collects every other character the texts ask for while
-/// they are laid out; when new ones turn up the atlases are rebuilt once, before the frame is drawn. It is also the
-/// text measurer, so layout uses the font's real advances.
+/// The UI font as one distance-field atlas that serves every size. raylib rasterises only the characters it is
+/// given, so the cache starts with Latin and collects every other character the texts ask for while they are laid
+/// out; new ones are added to the atlas once, before the frame is drawn. It is also the text measurer, so layout uses
+/// the font's real advances.
 /// </summary>
-internal sealed unsafe class UiFontCache : ITextMeasurer, IDisposable
+internal sealed class UiFontCache : ITextMeasurer, IDisposable
 {
-    public const int SmallSize = 40;
-    public const int LargeSize = 104;
-
-    private readonly byte[]? fontBytes;
     private readonly FontCoverage? coverage;
-    private readonly HashSet<int> loaded = [];
     private readonly HashSet<int> pending = [];
-    private readonly Dictionary<int, float> advances = [];
-    private Atlas small;
-    private Atlas large;
-    private bool fallback;
+    private readonly List<int> adding = [];
+    private readonly SdfAtlas atlas;
 
     public UiFontCache(string path)
     {
-        for (var c = 32; c < 127; c++) loaded.Add(c);
-        foreach (var c in "…·•×÷°±%‰→←↑↓★☆▼▲©®¥£，。！？：；、“”‘’（）《》【】—～") loaded.Add(c);
+        byte[]? fontBytes = null;
         try
         {
             if (!File.Exists(path)) throw new FileNotFoundException("no such file");
@@ -38,8 +29,11 @@ internal sealed unsafe class UiFontCache : ITextMeasurer, IDisposable
         {
             Log.Error($"UI font '{path}' cannot be used ({ex.Message}); texts fall back to raylib's built-in font, which has no Chinese");
             fontBytes = null;
+            coverage = null;
         }
-        if (coverage != null) loaded.RemoveWhere(c => !coverage.Contains(c));
+        atlas = new SdfAtlas(fontBytes);
+        for (var c = 32; c < 127; c++) Queue(c, warn: false);
+        foreach (var c in "…·•×÷°±%‰→←↑↓★☆▼▲©®¥£，。！？：；、“”‘’（）《》【】—～") Queue(c, warn: false);
         Build();
     }
 
@@ -49,131 +43,63 @@ internal sealed unsafe class UiFontCache : ITextMeasurer, IDisposable
 
     public float LineHeightRatio => 1.22f;
 
-    /// <summary>Atlas rebuilds so far (the first build included).</summary>
+    /// <summary>Times characters were added to the atlas (the first set included).</summary>
     public int Builds { get; private set; }
+
+    public SdfAtlas Atlas => atlas;
 
     public float Advance(int codepoint, float fontSize)
     {
-        if (advances.TryGetValue(codepoint, out var em)) return em * fontSize;
-        if (codepoint > 32 && !fallback && !loaded.Contains(codepoint)) pending.Add(codepoint);
+        if (atlas.TryGet(codepoint, out var g)) return g.Advance * fontSize;
+        if (codepoint > 32) pending.Add(codepoint);
         return ApproximateTextMeasurer.Instance.Advance(codepoint, fontSize);
     }
 
-    /// <summary>Rebuilds the atlases when texts asked for characters the font has but the atlases lack.</summary>
+    /// <summary>Adds the characters texts asked for that the atlas lacks; true when the advances changed.</summary>
     public bool RebuildIfNeeded()
     {
         if (pending.Count == 0) return false;
-        var added = false;
-        foreach (var c in pending)
-        {
-            if (coverage != null && !coverage.Contains(c))
-            {
-                Log.WarningOnce("font-missing:" + c, $"the UI font has no glyph for U+{c:X4} '{char.ConvertFromUtf32(c)}'; it is drawn blank");
-                MarkMissing(c);
-                continue;
-            }
-            added |= loaded.Add(c);
-        }
+        foreach (var c in pending) Queue(c, warn: true);
         pending.Clear();
-        if (!added) return false;
+        if (adding.Count == 0) return false;
         Build();
         return true;
     }
 
-    /// <summary>The atlas to draw text of this pixel size from.</summary>
-    public ref readonly Atlas For(float pixelSize) => ref pixelSize <= SmallSize * 1.2f ? ref small : ref large;
+    public void Dispose() => atlas.Dispose();
 
-    public void Dispose()
+    private void Queue(int c, bool warn)
     {
-        small.Unload();
-        large.Unload();
-    }
-
-    private void MarkMissing(int c)
-    {
-        // Measured as blank space from now on, so it is not asked for again.
-        advances[c] = 0.5f;
+        if (atlas.Contains(c) || adding.Contains(c) || adding.Contains(-c)) return;
+        if (!atlas.IsFallback && coverage != null && !coverage.Contains(c))
+        {
+            if (warn) Log.WarningOnce("font-missing:" + c, $"the UI font has no glyph for U+{c:X4} '{char.ConvertFromUtf32(c)}'; it is drawn blank");
+            // Measured as blank space from now on, so it is not asked for again.
+            adding.Add(-c);
+            return;
+        }
+        adding.Add(c);
     }
 
     private void Build()
     {
-        var codepoints = new int[loaded.Count];
-        loaded.CopyTo(codepoints);
-        Array.Sort(codepoints);
-        var newSmall = Atlas.Load(fontBytes, SmallSize, codepoints);
-        var newLarge = Atlas.Load(fontBytes, LargeSize, codepoints);
-        small.Unload();
-        large.Unload();
-        small = newSmall;
-        large = newLarge;
-        fallback = large.IsFallback;
-        if (fallback && fontBytes != null) Log.Error("the UI font failed to load in raylib; texts fall back to the built-in font");
-        advances.Clear();
-        large.FillAdvances(advances);
-        AscentRatio = large.AscentRatio();
+        var chars = new List<int>(adding.Count);
+        var blanks = new List<int>();
+        foreach (var c in adding)
+        {
+            if (c < 0) blanks.Add(-c);
+            else chars.Add(c);
+        }
+        adding.Clear();
+        atlas.Add(chars.ToArray());
+        foreach (var c in blanks) atlas.AddBlank(c, 0.5f);
+        atlas.Upload();
+        if (atlas.TryGet('H', out var h) && h.Height > 0)
+        {
+            var r = (h.OffsetY + h.Height) / atlas.Em;
+            AscentRatio = r is > 0.3f and < 1.2f ? r : 0.8f;
+        }
         Builds++;
         Version++;
-    }
-
-    /// <summary>One raylib font atlas and its codepoint → glyph index map.</summary>
-    internal struct Atlas
-    {
-        public Font Font;
-        public Dictionary<int, int>? Index;
-        public bool IsFallback;
-
-        public static Atlas Load(byte[]? bytes, int size, int[] codepoints)
-        {
-            var a = new Atlas { Index = [] };
-            if (bytes != null)
-            {
-                a.Font = Raylib.LoadFontFromMemory(".ttf", bytes, size, codepoints, codepoints.Length);
-                // raylib hands back its built-in font on failure; its size gives it away.
-                if (a.Font.BaseSize != size || a.Font.GlyphCount == 0) a.IsFallback = true;
-            }
-            else
-            {
-                a.IsFallback = true;
-            }
-            if (a.IsFallback)
-            {
-                if (bytes != null && a.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(a.Font);
-                a.Font = Raylib.GetFontDefault();
-            }
-            else
-            {
-                Raylib.SetTextureFilter(a.Font.Texture, TextureFilter.Bilinear);
-            }
-            for (var i = 0; i < a.Font.GlyphCount; i++) a.Index[a.Font.Glyphs[i].Value] = i;
-            return a;
-        }
-
-        public readonly void FillAdvances(Dictionary<int, float> into)
-        {
-            if (Index == null || Font.BaseSize <= 0) return;
-            foreach (var (cp, i) in Index)
-            {
-                var g = Font.Glyphs[i];
-                var adv = g.AdvanceX != 0 ? g.AdvanceX : Font.Recs[i].Width;
-                into[cp] = adv / Font.BaseSize;
-            }
-        }
-
-        /// <summary>The baseline's depth below a line's top, as a fraction of the size (from the bottom of "H").</summary>
-        public readonly float AscentRatio()
-        {
-            if (Index == null || !Index.TryGetValue('H', out var i) || Font.BaseSize <= 0) return 0.8f;
-            var r = (Font.Glyphs[i].OffsetY + Font.Recs[i].Height) / Font.BaseSize;
-            return r is > 0.3f and < 1.2f ? r : 0.8f;
-        }
-
-        public readonly bool TryGlyph(int codepoint, out int index) => Index != null && Index.TryGetValue(codepoint, out index) ? true : (index = -1) >= 0;
-
-        public void Unload()
-        {
-            if (Index == null) return;
-            if (!IsFallback) Raylib.UnloadFont(Font);
-            Index = null;
-        }
     }
 }

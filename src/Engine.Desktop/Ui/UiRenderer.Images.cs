@@ -10,6 +10,8 @@ namespace Longarm.Engine.Desktop.Ui;
 
 public sealed partial class UiRenderer
 {
+    private static readonly UiRect Everywhere = new(-UiQuads.Far, -UiQuads.Far, UiQuads.Far * 2f, UiQuads.Far * 2f);
+
     private void DrawImage(Image image, float alpha)
     {
         var rt = image.RectTransform;
@@ -30,7 +32,7 @@ public sealed partial class UiRenderer
         if (shadow != null && shadow.IsActiveAndEnabled && top.A > 0.01f) DrawBoxShadow(shapeRect, radius, shadow, alpha, xf, scale);
         if (top.A <= 0.002f && bottom.A <= 0.002f && image.BorderWidth <= 0f) return;
 
-        var tex = new UiMesh.TexMap(Rlgl.GetTextureIdDefault(), default, 0f, 0f, 0f, 0f);
+        var tex = UiQuads.TexMap.None;
         if (sprite != null)
         {
             var t = TextureOf(sprite.Texture);
@@ -44,86 +46,95 @@ public sealed partial class UiRenderer
                 var w = sprite.EffectiveWidth > 0f ? sprite.EffectiveWidth : t.Width;
                 var h = sprite.EffectiveHeight > 0f ? sprite.EffectiveHeight : t.Height;
                 // Sprite rectangles count rows from the top; local y runs up.
-                tex = new UiMesh.TexMap(t.Id, shapeRect, sprite.X / t.Width, (sprite.Y + h) / t.Height, (sprite.X + w) / t.Width, sprite.Y / t.Height);
+                tex = new UiQuads.TexMap(t.Id, shapeRect, sprite.X / t.Width, (sprite.Y + h) / t.Height, (sprite.X + w) / t.Width, sprite.Y / t.Height);
             }
         }
 
-        var segments = UiMesh.SegmentsFor(radius * scale);
-        Span<Vector2> contour = stackalloc Vector2[UiMesh.MaxPoints];
-        Span<Vector2> clipped = stackalloc Vector2[UiMesh.MaxPoints];
-        var n = UiMesh.RoundedContour(shapeRect, radius, segments, contour);
-        var feather = 1f;
         var filled = image.Type == ImageType.Filled && image.FillAmount < 0.9999f;
-        if (filled)
+        if (!filled)
         {
-            if (image.FillAmount <= 0.0001f) return;
-            if (image.FillMethod == ImageFillMethod.Radial360)
-            {
-                var start = (image.FillOrigin & 3) switch { 0 => -90f, 1 => 0f, 2 => 90f, _ => 180f };
-                var sweep = 360f * image.FillAmount * (image.FillClockwise ? -1f : 1f);
-                var m = UiMesh.RadialFan(shapeRect, radius, start, sweep, clipped);
-                UiMesh.Fill(clipped[..m], fanFromFirst: true, xf, shapeRect, top, bottom, tex, feather);
-                return;
-            }
-            var horizontal = image.FillMethod == ImageFillMethod.Horizontal;
-            var fromEnd = image.FillOrigin == 1;
-            var size = horizontal ? shapeRect.Width : shapeRect.Height;
-            var normal = horizontal ? new Vector2(fromEnd ? -1f : 1f, 0f) : new Vector2(0f, fromEnd ? -1f : 1f);
-            var edge = horizontal
-                ? (fromEnd ? shapeRect.XMax - size * image.FillAmount : shapeRect.XMin + size * image.FillAmount)
-                : (fromEnd ? shapeRect.YMax - size * image.FillAmount : shapeRect.YMin + size * image.FillAmount);
-            var limit = fromEnd ? -edge : edge;
-            var m2 = UiMesh.ClipHalfPlane(contour[..n], clipped, normal, limit);
-            UiMesh.Fill(clipped[..m2], fanFromFirst: false, xf, shapeRect, top, bottom, tex, feather);
-            return;
-        }
-        UiMesh.Fill(contour[..n], fanFromFirst: false, xf, shapeRect, top, bottom, tex, feather);
-        if (image.BorderWidth > 0f)
-        {
-            var bw = MathF.Min(image.BorderWidth, MathF.Min(shapeRect.Width, shapeRect.Height) * 0.5f);
-            var inner = Shrink(shapeRect, bw);
-            var m3 = UiMesh.RoundedContour(inner, MathF.Max(0f, radius - bw), segments, clipped);
+            var border = image.BorderWidth > 0f ? MathF.Min(image.BorderWidth, MathF.Min(shapeRect.Width, shapeRect.Height) * 0.5f) : 0f;
             var bc = image.BorderColor * image.Tint;
             bc = bc.WithAlpha(bc.A * alpha);
-            if (m3 == n) UiMesh.Ring(contour[..n], clipped[..m3], xf, bc, bc);
+            UiQuads.Box(batch!, xf, shapeRect, new UiQuads.BoxStyle(radius, border, top, bottom, bc, 1f), tex, default, Everywhere);
+            return;
         }
+        if (image.FillAmount <= 0.0001f) return;
+        // A filled image shows no border: the bar's track around it is its own image.
+        var style = new UiQuads.BoxStyle(radius, 0f, top, bottom, default, 1f);
+        if (image.FillMethod == ImageFillMethod.Radial360)
+        {
+            var start = (image.FillOrigin & 3) switch { 0 => -90f, 1 => 0f, 2 => 90f, _ => 180f };
+            var sweep = 360f * image.FillAmount * (image.FillClockwise ? -1f : 1f);
+            UiQuads.Pie(batch!, xf, shapeRect, style, tex, start, sweep);
+            return;
+        }
+        var horizontal = image.FillMethod == ImageFillMethod.Horizontal;
+        var fromEnd = image.FillOrigin == 1;
+        var size = horizontal ? shapeRect.Width : shapeRect.Height;
+        var edge = horizontal
+            ? (fromEnd ? shapeRect.XMax - size * image.FillAmount : shapeRect.XMin + size * image.FillAmount)
+            : (fromEnd ? shapeRect.YMax - size * image.FillAmount : shapeRect.YMin + size * image.FillAmount);
+        var c = shapeRect.Center;
+        var sign = fromEnd ? -1f : 1f;
+        var normal = horizontal ? new Vector2(sign, 0f) : new Vector2(0f, sign);
+        var limit = sign * (edge - (horizontal ? c.X : c.Y));
+        // The quad stops a pixel past the cut; the shader fades the cut itself.
+        var past = 1.5f / (horizontal ? xf.ScaleX : xf.ScaleY);
+        var keep = horizontal
+            ? (fromEnd ? new UiRect(edge - past, -UiQuads.Far, UiQuads.Far * 2f, UiQuads.Far * 2f) : new UiRect(-UiQuads.Far, -UiQuads.Far, UiQuads.Far + edge + past, UiQuads.Far * 2f))
+            : (fromEnd ? new UiRect(-UiQuads.Far, edge - past, UiQuads.Far * 2f, UiQuads.Far * 2f) : new UiRect(-UiQuads.Far, -UiQuads.Far, UiQuads.Far * 2f, UiQuads.Far + edge + past));
+        UiQuads.Box(batch!, xf, shapeRect, style, tex, new Vector3(normal, limit), keep);
     }
 
     private void DrawBoxShadow(UiRect rect, float radius, Shadow shadow, float alpha, in UiXform xf, float scale)
     {
         var soft = MathF.Max(0f, shadow.Softness);
         var shifted = new UiRect(rect.X + shadow.Offset.X, rect.Y + shadow.Offset.Y, rect.Width, rect.Height);
-        var half = MathF.Min(soft * 0.5f, MathF.Min(rect.Width, rect.Height) * 0.5f);
-        var inner = Shrink(shifted, half);
-        var outer = Shrink(shifted, -soft * 0.5f);
-        var segments = UiMesh.SegmentsFor((radius + soft) * scale);
-        Span<Vector2> a = stackalloc Vector2[UiMesh.MaxPoints];
-        Span<Vector2> b = stackalloc Vector2[UiMesh.MaxPoints];
-        var na = UiMesh.RoundedContour(inner, MathF.Max(0f, radius - half), segments, a);
-        var nb = UiMesh.RoundedContour(outer, radius + soft * 0.5f, segments, b);
         var c = shadow.Color.WithAlpha(shadow.Color.A * alpha);
-        UiMesh.Solid(a[..na], xf, c);
-        if (na == nb) UiMesh.Ring(b[..nb], a[..na], xf, c.WithAlpha(0f), c);
+        UiQuads.Box(batch!, xf, shifted, new UiQuads.BoxStyle(radius, 0f, c, c, default, soft * scale), UiQuads.TexMap.None, default, Everywhere);
     }
 
-    private static void DrawSliced(Sprite sprite, Texture2D t, UiRect rect, in UiXform xf, Color color)
+    /// <summary>Nine slices: corners at the sprite's own pixel size, edges and middle stretched (as raylib's n-patch).</summary>
+    private void DrawSliced(Sprite sprite, Texture2D t, UiRect rect, in UiXform xf, Color color)
     {
         var ll = xf.ToWindow(rect.Min);
         var ur = xf.ToWindow(rect.Max);
-        var dest = new Rectangle(ll.X, ur.Y, ur.X - ll.X, ll.Y - ur.Y);
-        var w = sprite.EffectiveWidth > 0f ? sprite.EffectiveWidth : t.Width;
-        var h = sprite.EffectiveHeight > 0f ? sprite.EffectiveHeight : t.Height;
+        float x0 = ll.X, y0 = ur.Y, width = ur.X - ll.X, height = ll.Y - ur.Y;
+        if (width <= 0f || height <= 0f) return;
+        var sw = sprite.EffectiveWidth > 0f ? sprite.EffectiveWidth : t.Width;
+        var sh = sprite.EffectiveHeight > 0f ? sprite.EffectiveHeight : t.Height;
         // Border is left, bottom, right, top in sprite pixels.
-        var info = new NPatchInfo
+        float left = (int)sprite.Border.X, bottom = (int)sprite.Border.Y, right = (int)sprite.Border.Z, topB = (int)sprite.Border.W;
+        var drawCenterX = true;
+        var drawCenterY = true;
+        if (width <= left + right)
         {
-            Source = new Rectangle(sprite.X, sprite.Y, w, h),
-            Left = (int)sprite.Border.X,
-            Bottom = (int)sprite.Border.Y,
-            Right = (int)sprite.Border.Z,
-            Top = (int)sprite.Border.W,
-            Layout = NPatchLayout.NinePatch,
-        };
-        Raylib.DrawTextureNPatch(t, info, dest, Vector2.Zero, 0f, ToRaylib(color));
+            drawCenterX = false;
+            left = left + right > 0f ? left / (left + right) * width : 0f;
+            right = width - left;
+        }
+        if (height <= topB + bottom)
+        {
+            drawCenterY = false;
+            topB = topB + bottom > 0f ? topB / (topB + bottom) * height : 0f;
+            bottom = height - topB;
+        }
+        Span<float> xs = [x0, x0 + left, x0 + width - right, x0 + width];
+        Span<float> ys = [y0, y0 + topB, y0 + height - bottom, y0 + height];
+        Span<float> us = [sprite.X / t.Width, (sprite.X + sprite.Border.X) / t.Width, (sprite.X + sw - sprite.Border.Z) / t.Width, (sprite.X + sw) / t.Width];
+        Span<float> vs = [sprite.Y / t.Height, (sprite.Y + sprite.Border.W) / t.Height, (sprite.Y + sh - sprite.Border.Y) / t.Height, (sprite.Y + sh) / t.Height];
+        var fill = UiQuads.Premultiply(color);
+        for (var row = 0; row < 3; row++)
+        {
+            if (row == 1 && !drawCenterY) continue;
+            for (var col = 0; col < 3; col++)
+            {
+                if (col == 1 && !drawCenterX) continue;
+                if (xs[col + 1] <= xs[col] || ys[row + 1] <= ys[row]) continue;
+                UiQuads.WindowTextured(batch!, xs[col], ys[row], xs[col + 1], ys[row + 1], us[col], vs[row], us[col + 1], vs[row + 1], t.Id, fill);
+            }
+        }
     }
 
     private void DrawRawImage(RawImage raw, float alpha)
@@ -139,15 +150,10 @@ public sealed partial class UiRenderer
         var uv = raw.UvRect;
         // Render targets come back upside down; files and pixels are stored from the top row.
         var flip = raw.Texture is RenderTarget;
-        var tex = flip
-            ? new UiMesh.TexMap(t.Id, rect, uv.XMin, uv.YMin, uv.XMax, uv.YMax)
-            : new UiMesh.TexMap(t.Id, rect, uv.XMin, 1f - uv.YMin, uv.XMax, 1f - uv.YMax);
-        Span<Vector2> quad = stackalloc Vector2[8];
-        var n = UiMesh.RoundedContour(rect, 0f, 1, quad);
-        UiMesh.Fill(quad[..n], fanFromFirst: false, xf, rect, c, c, tex, 0f);
+        var uvMin = flip ? new Vector2(uv.XMin, uv.YMin) : new Vector2(uv.XMin, 1f - uv.YMin);
+        var uvMax = flip ? new Vector2(uv.XMax, uv.YMax) : new Vector2(uv.XMax, 1f - uv.YMax);
+        UiQuads.Textured(batch!, xf, rect.Min, rect.Max, uvMin, uvMax, t.Id, c);
     }
-
-    private static UiRect Shrink(UiRect r, float by) => new(r.X + by, r.Y + by, MathF.Max(0f, r.Width - by * 2f), MathF.Max(0f, r.Height - by * 2f));
 
     private static UiRect FitAspect(UiRect r, float w, float h)
     {

@@ -25,15 +25,31 @@ public sealed partial class PhysicsWorld
     private readonly List<PendingPair> pending = new(256);
     private readonly List<ContactRecord> contactRecords = new(256);
     private int subStep;
+    private int stepSerial;
 
     private void OnBeginCollide(Arbiter arbiter)
     {
-        // Both bodies hear of the same pair.
+        if (arbiter.Handle.IsZero || arbiter.Body1 == null || arbiter.Body2 == null) return;
+        var key = arbiter.Handle.Data.Key;
         for (var i = 0; i < pending.Count; i++)
         {
-            if (ReferenceEquals(pending[i].Arbiter, arbiter)) return;
+            var p = pending[i];
+            if (!ReferenceEquals(p.Arbiter, arbiter)) continue;
+            // Both bodies hear of the same pair within the step it opens.
+            if (p.OpenedInStep == stepSerial && p.Key1 == key.Key1 && p.Key2 == key.Key2) return;
+            // Otherwise the library has handed this contact to a new pair after dropping the old one unseen.
+            pending.RemoveAt(i);
+            break;
         }
-        pending.Add(new PendingPair { Arbiter = arbiter });
+        pending.Add(new PendingPair
+        {
+            Arbiter = arbiter,
+            Key1 = key.Key1,
+            Key2 = key.Key2,
+            Body1 = arbiter.Body1,
+            Body2 = arbiter.Body2,
+            OpenedInStep = stepSerial,
+        });
     }
 
     private void OnEndCollide(Arbiter arbiter)
@@ -43,13 +59,17 @@ public sealed partial class PhysicsWorld
         {
             if (!ReferenceEquals(pending[i].Arbiter, arbiter)) continue;
             var p = pending[i];
-            TryCapture(ref p, solved: false);
             pending.RemoveAt(i);
+            if (IsCurrent(in p)) TryCapture(ref p, solved: false);
             return;
         }
     }
 
-    private void OnPreStep(TimeStep step) => subStep = 0;
+    private void OnPreStep(TimeStep step)
+    {
+        subStep = 0;
+        stepSerial++;
+    }
 
     /// <summary>
     /// Pairs are read right after the last solve of a step: a swept contact's points are gone once the step is
@@ -61,8 +81,20 @@ public sealed partial class PhysicsWorld
         for (var i = pending.Count - 1; i >= 0; i--)
         {
             var p = pending[i];
-            if (!IsKnownPair(p.Arbiter) || TryCapture(ref p, solved: true)) pending.RemoveAt(i);
+            if (!IsCurrent(in p) || !IsKnownPair(in p) || TryCapture(ref p, solved: true)) pending.RemoveAt(i);
             else pending[i] = p;
+        }
+    }
+
+    /// <summary>
+    /// Forgets the pairs whose contact the library has taken back without an end: it does so when a shape leaves its
+    /// body, a body leaves the world, or two bodies can no longer push each other.
+    /// </summary>
+    internal void PrunePending()
+    {
+        for (var i = pending.Count - 1; i >= 0; i--)
+        {
+            if (!IsCurrent(pending[i])) pending.RemoveAt(i);
         }
     }
 
@@ -77,13 +109,19 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private bool IsKnownPair(Arbiter arbiter)
+    /// <summary>
+    /// Whether the pair's contact still belongs to it: a contact taken back is zeroed, and one handed on to another
+    /// pair names other shapes or bodies.
+    /// </summary>
+    private static bool IsCurrent(in PendingPair p)
     {
-        // A pair whose shape left the world (a collider switched off) is freed without an end; its handle is zero.
-        if (arbiter.Handle.IsZero) return false;
+        var arbiter = p.Arbiter;
+        if (arbiter.Handle.IsZero || !ReferenceEquals(arbiter.Body1, p.Body1) || !ReferenceEquals(arbiter.Body2, p.Body2)) return false;
         ref var cd = ref arbiter.Handle.Data;
-        return shapesById.ContainsKey(cd.Key.Key1) && shapesById.ContainsKey(cd.Key.Key2);
+        return cd.Key.Key1 == p.Key1 && cd.Key.Key2 == p.Key2;
     }
+
+    private bool IsKnownPair(in PendingPair p) => shapesById.ContainsKey(p.Key1) && shapesById.ContainsKey(p.Key2);
 
     /// <summary>
     /// Adds the latest solve's impulse to the pair and, once its shapes touch, records the collision start.
@@ -91,12 +129,11 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private bool TryCapture(ref PendingPair p, bool solved)
     {
-        var arbiter = p.Arbiter;
-        if (arbiter.Handle.IsZero) return false;
-        ref var cd = ref arbiter.Handle.Data;
-        if (!shapesById.TryGetValue(cd.Key.Key1, out var s1) || !shapesById.TryGetValue(cd.Key.Key2, out var s2)) return false;
-        var body1 = arbiter.Body1;
-        var body2 = arbiter.Body2;
+        // Callers have checked that the contact is still this pair's (see IsCurrent).
+        ref var cd = ref p.Arbiter.Handle.Data;
+        if (!shapesById.TryGetValue(p.Key1, out var s1) || !shapesById.TryGetValue(p.Key2, out var s2)) return false;
+        var body1 = p.Body1;
+        var body2 = p.Body2;
         if (!ReferenceEquals(s1.RigidBody, body1)) (s1, s2) = (s2, s1);
         var rec = new ContactRecord { A = s1.Collider, B = s2.Collider };
         var p1 = body1.Position.ToNumerics();
@@ -190,6 +227,11 @@ public sealed partial class PhysicsWorld
     private struct PendingPair
     {
         public Arbiter Arbiter;
+        public ulong Key1;
+        public ulong Key2;
+        public RigidBody Body1;
+        public RigidBody Body2;
+        public int OpenedInStep;
         public Vector3 Impulse;
         public bool Solved;
         public bool Engaged;

@@ -72,6 +72,7 @@ public sealed partial class PhysicsWorld
         list.Clear();
         // The body stays allocated but out of the simulation, ready for the object to come back.
         if (rb.Body != null) rb.Body.MotionType = MotionType.Static;
+        PrunePending();
     }
 
     internal void ForgetBody(Rigidbody rb)
@@ -80,6 +81,7 @@ public sealed partial class PhysicsWorld
         if (rb.Body == null) return;
         world.Remove(rb.Body);
         rb.Body = null;
+        PrunePending();
     }
 
     internal void OnBodyTypeChanged(Rigidbody rb)
@@ -87,6 +89,8 @@ public sealed partial class PhysicsWorld
         var b = rb.Body;
         if (b == null) return;
         b.MotionType = Rigidbody.ToMotionType(rb.BodyType);
+        // Two bodies that can no longer push each other lose their contact without an end.
+        PrunePending();
         rb.HasMovePosition = rb.HasMoveRotation = rb.FollowingTransform = rb.WasDriven = rb.DrivenByVelocity = false;
         if (rb.BodyType == RigidbodyType.Dynamic)
         {
@@ -142,6 +146,7 @@ public sealed partial class PhysicsWorld
         {
             world.Remove(c.StaticBody);
             c.StaticBody = null;
+            PrunePending();
         }
         if (c.Shape != null)
         {
@@ -210,6 +215,7 @@ public sealed partial class PhysicsWorld
             shape.Translation = relPos.ToJ();
             shape.Transformation = relRot.ToJMatrix();
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            PrunePending();
             c.RelativePosition = relPos;
             c.RelativeRotation = relRot;
             owner.MassDirty = true;
@@ -289,7 +295,10 @@ public sealed partial class PhysicsWorld
     {
         if (c.IsTrigger || c.TriggerPrimitive != null) triggers.Remove(c);
         var shape = c.Shape;
-        if (shape?.RigidBody is { } body && body.IsValid) body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        if (shape?.RigidBody is not { } body || !body.IsValid) return;
+        // The shape's contacts go with it, unannounced.
+        body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        PrunePending();
     }
 
     private Rigidbody? FindOwner(SceneObject o)

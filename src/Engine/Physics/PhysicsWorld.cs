@@ -111,6 +111,17 @@ public sealed partial class PhysicsWorld : ISceneSystem
         DispatchTriggers();
     }
 
+    /// <summary>
+    /// Moves bodies and colliders to where their objects stand now. A step does this by itself; call it when
+    /// objects placed since the last step must be seen by queries before the next one (a level built and entered in
+    /// the same frame, whose floor the boxers look for in their own physics hooks).
+    /// </summary>
+    public void SyncTransforms()
+    {
+        SyncBodies();
+        SyncColliders();
+    }
+
     /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> touch.</summary>
     public bool GetLayerCollision(int a, int b) =>
         (uint)a < 32 && (uint)b < 32 && (layerMasks[a] & (1 << b)) != 0;

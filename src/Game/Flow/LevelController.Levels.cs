@@ -1,5 +1,6 @@
 using System.Collections;
 using Longarm.Engine;
+using Longarm.Engine.Physics;
 using Longarm.Engine.Time;
 using Longarm.Game.Economy;
 using Longarm.Game.Generation;
@@ -85,6 +86,9 @@ public partial class LevelController
         var ahead = level + count - 1;
         if (generation.GetLevel(ahead) == null) BuildLevel(generation, ahead);
 
+        // A level built just now (the rebuild after a loss) is entered at once: its floor must be where the boxers'
+        // first physics step looks for it, not where its parts were made before being moved into place.
+        PhysicsWorld.Find(Scene)?.SyncTransforms();
         CurrentLevelBehaviour = generation.GetLevel<LevelBehaviour>(level);
         if (CurrentLevelBehaviour == null)
         {

@@ -41,6 +41,9 @@ public class StartPanel : TalPanel
     /// <summary>The player's first touch: the level starts and the start screen, the counter and the level boxes go.</summary>
     public void OnInputStart(Vector2 position)
     {
+        // One start per opening: a second touch while the screen is still closing must not start the level again.
+        if (subscribed != null) subscribed.OnTouchStart -= onInputStart;
+        subscribed = null;
         Close();
         SabletSauce.HideCrossPromo();
         PanelManager.Close<CoinsPanel>();
