@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Longarm.Engine;
 using Longarm.Game.Player.Autoplay;
 using Longarm.Game.Screens.Autoplay;
@@ -31,6 +32,24 @@ internal sealed class AutoplaySession
         Log.Info($"autoplay on (videos {(options.AutoplayVideo ? "watched" : "skipped")}, shop {(options.AutoplayShop ? "used" : "left alone")})");
         return new AutoplaySession(player, screens);
     }
+
+    /// <summary>The player's and the screen hand's counts, for the report.</summary>
+    public JsonObject Figures() => new()
+    {
+        ["punches"] = Player.Punches,
+        ["leftPunches"] = Player.LeftPunches,
+        ["rightPunches"] = Player.RightPunches,
+        ["straightPunches"] = Player.StraightPunches,
+        ["backflips"] = Player.Backflips,
+        ["walks"] = Player.Walks,
+        ["tutorialGestures"] = Player.Lessons,
+        ["starts"] = Screens.StartTaps,
+        ["claims"] = Screens.Claims,
+        ["videoClaims"] = Screens.VideoClaims,
+        ["revives"] = Screens.Revives,
+        ["giveUps"] = Screens.GiveUps,
+        ["purchases"] = Screens.Purchases,
+    };
 
     /// <summary>The finger again, after the backend has written the real mouse into the input.</summary>
     public void ApplyInput(Scene scene) => Player.ApplyTo(scene.Input);

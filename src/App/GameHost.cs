@@ -109,7 +109,7 @@ internal static class GameHost
         {
             try
             {
-                RunReport.Write(options.ReportFile, new RunSummary(scene, frames, run.Statistics));
+                RunReport.Write(options.ReportFile, new RunSummary(scene, frames, run.Statistics, run.Autoplay));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {

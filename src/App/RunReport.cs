@@ -43,6 +43,8 @@ internal static class RunReport
         new("playerDeaths", r => r.Statistics?.PlayerDeaths ?? 0),
         new("enemyDeaths", r => r.Statistics?.EnemyDeaths ?? 0),
         new("enemyPunchesLanded", r => r.Statistics?.EnemyPunchesLanded ?? 0),
+        // What the built-in player did, when one played (--autoplay).
+        new("autoplay", r => r.Autoplay?.Figures()),
         new("analyticsEvents", _ => TjManager.EventCount),
         // Error lines logged during the run, exceptions inside components included.
         new("errors", _ => Log.ErrorCount),

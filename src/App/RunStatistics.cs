@@ -1,3 +1,4 @@
+using System.Globalization;
 using Longarm.Engine;
 using Longarm.Game.Boxers;
 using Longarm.Game.Economy;
@@ -51,7 +52,7 @@ internal sealed class RunStatistics : Component
         onStart = HandleStart;
         onLose = HandleLose;
         onCoins = HandleCoins;
-        onPlayerDied = () => { PlayerDeaths++; Log.Info("DBG3 died f=" + Scene.Clock.FrameCount + " st=" + LevelManager.Instance?.LevelState + " pos=" + playerHealth?.ragdollBehaviour?.TransformToMove?.Position + " " + System.Environment.StackTrace); };
+        onPlayerDied = () => PlayerDeaths++;
         onPlayerPunched = _ => EnemyPunchesLanded++;
         onGloveShot = () => GloveLaunches++;
         onEnemyDied = () => EnemyDeaths++;
@@ -224,8 +225,10 @@ internal sealed class RunStatistics : Component
     {
         var health = playerHealth ?? (LevelController.Instance?.CurrentLevelBehaviour?.GetCurrentLevelPart()?.Player as PlayerBehaviour)?.BoxerBehaviour?.BoxerHealthBehaviour;
         if (health == null || health.IsAlive()) return OtherLoss;
+        // Off the floor's edge (the body drops through the world) or below the level: a fall, not a knockout.
         var body = health.ragdollBehaviour?.TransformToMove;
-        return body != null && body.Position.Y < BoxerHealthBehaviour.FallOutHeight ? FellOff : KnockedOut;
+        var fell = (health.ragdollBehaviour?.MovementController?.HasFallen() ?? false) || (body != null && body.Position.Y < BoxerHealthBehaviour.FallOutHeight);
+        return fell ? FellOff : KnockedOut;
     }
 
     private void HandleCoins()
@@ -237,6 +240,7 @@ internal sealed class RunStatistics : Component
         else CoinsSpent += (int)Math.Min(-delta, int.MaxValue);
         lastCoins = now;
         Coins = now;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"coins {(delta >= 0 ? "+" : "")}{delta}, balance {now}"));
     }
 
     private void ReadEconomy()

@@ -3,7 +3,7 @@ using Longarm.Engine;
 namespace Longarm.App;
 
 /// <summary>
-/// What a finished run hands to the report: its scene (after quitting), how many frames it ran, and what the run's
-/// statistics saw (none for the looking-glass scenes).
+/// What a finished run hands to the report: its scene (after quitting), how many frames it ran, what the run's
+/// statistics saw (none for the looking-glass scenes) and the built-in player, when one played.
 /// </summary>
-internal sealed record RunSummary(Scene Scene, int Frames, RunStatistics? Statistics = null);
+internal sealed record RunSummary(Scene Scene, int Frames, RunStatistics? Statistics = null, AutoplaySession? Autoplay = null);

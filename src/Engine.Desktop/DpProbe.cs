@@ -12,6 +12,8 @@ internal static unsafe class DpProbe
     private static readonly double[] Sum = new double[64];
     private static readonly string[] Names = new string[64];
     private static long last;
+    private static long lastAlloc;
+    private static readonly long[] AllocSum = new long[64];
     private static int frames;
 
     private static readonly delegate* unmanaged<void> FlushFn = LoadFlush();
@@ -37,6 +39,7 @@ internal static unsafe class DpProbe
         if (!On) return;
         if (Sync) { Rlgl.DrawRenderBatchActive(); Finish(); }
         last = Stopwatch.GetTimestamp();
+        lastAlloc = GC.GetAllocatedBytesForCurrentThread();
     }
 
     public static void Mark(int slot, string name)
@@ -45,9 +48,24 @@ internal static unsafe class DpProbe
         if (Sync || (Mode.Contains("sync" + slot + ",") && slot != 12)) { Rlgl.DrawRenderBatchActive(); Finish(); }
         if (Mode.Contains("sync" + slot + ",") && slot == 12) Finish();
         var now = Stopwatch.GetTimestamp();
-        if (frames >= 100) Sum[slot] += Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+        var alloc = GC.GetAllocatedBytesForCurrentThread();
+        if (frames >= 100) { Sum[slot] += Stopwatch.GetElapsedTime(last, now).TotalMilliseconds; AllocSum[slot] += alloc - lastAlloc; }
+        lastAlloc = alloc;
         Names[slot] = name;
         last = now;
+    }
+
+    private static long allocStart;
+    private static int allocFrames;
+    public static long DrawAlloc;
+    public static readonly long[] A = new long[8];
+    public static void AllocFrame()
+    {
+        if (allocFrames == 100) Array.Clear(A);
+        if (allocFrames == 390) Log.Info($"probe draw alloc: {DrawAlloc / 290.0:0.0} bytes per frame; main {A[0] / 290.0:0.0} ui {A[1] / 290.0:0.0} targets {A[2] / 290.0:0.0} end {A[3] / 290.0:0.0} uilayout {A[4] / 290.0:0.0}");
+        allocFrames++;
+        if (allocFrames == 100) allocStart = GC.GetAllocatedBytesForCurrentThread();
+        if (allocFrames == 390) Log.Info($"probe alloc: {(GC.GetAllocatedBytesForCurrentThread() - allocStart) / 290.0:0.0} bytes per frame (frames 100-390, whole loop)");
     }
 
     public static void EndFrame()
@@ -61,6 +79,7 @@ internal static unsafe class DpProbe
         {
             if (Names[i] == null) continue;
             sb.Append($" {Names[i]} {Sum[i] / 290:0.00}");
+            if (AllocSum[i] > 0) sb.Append($"[{AllocSum[i] / 290.0:0}B]");
             total += Sum[i] / 290;
         }
         sb.Append($" total {total:0.00}");

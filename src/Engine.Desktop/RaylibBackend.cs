@@ -91,6 +91,7 @@ public sealed partial class RaylibBackend : IBackend
     {
         if (!opened || drawer == null) return;
         var start = Stopwatch.GetTimestamp();
+        var a0 = GC.GetAllocatedBytesForCurrentThread();
         lastScene = scene;
         Raylib.BeginDrawing();
         DpProbe.Start();
@@ -98,12 +99,18 @@ public sealed partial class RaylibBackend : IBackend
         DrawFrame(scene);
         // Render targets are drawn after the frame, so the UI shows last frame's picture: reading one drawn this frame
         // would make a software renderer stop and finish everything queued before it.
+        var g1 = GC.GetAllocatedBytesForCurrentThread();
         if (!DpProbe.Mode.Contains("early")) drawer.DrawTargets(scene);
+        DpProbe.A[2] += GC.GetAllocatedBytesForCurrentThread() - g1;
         DpProbe.Mark(20, "targets");
         Raylib.EndDrawing();
         DpProbe.Mark(21, "swap");
         DpProbe.EndFrame();
+        if (Stats.DrawSamples > 90) DpProbe.DrawAlloc += GC.GetAllocatedBytesForCurrentThread() - a0;
+        DpProbe.AllocFrame();
+        g1 = GC.GetAllocatedBytesForCurrentThread();
         drawer.EndFrame();
+        DpProbe.A[3] += GC.GetAllocatedBytesForCurrentThread() - g1;
         Stats.AddDraw(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         if (!firstFrameLogged) LogFirstFrame();
         UpdateAudio(scene);
@@ -165,10 +172,14 @@ public sealed partial class RaylibBackend : IBackend
     {
         var w = scene.Device.ScreenWidth;
         var h = scene.Device.ScreenHeight;
+        var g0 = GC.GetAllocatedBytesForCurrentThread();
         drawer!.DrawMain(scene, w, h);
+        DpProbe.A[0] += GC.GetAllocatedBytesForCurrentThread() - g0;
         DpProbe.Flush("flush3d");
         DpProbe.Mark(10, "mainrest");
+        g0 = GC.GetAllocatedBytesForCurrentThread();
         DrawUi(scene, w, h);
+        DpProbe.A[1] += GC.GetAllocatedBytesForCurrentThread() - g0;
         DpProbe.Mark(19, "ui");
     }
 

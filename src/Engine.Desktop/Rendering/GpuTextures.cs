@@ -9,6 +9,8 @@ namespace Longarm.Engine.Desktop.Rendering;
 /// The graphics card's copies of engine textures: content files loaded once (a missing file draws white and is
 /// logged once), pixels made in code uploaded again when their version changes, render targets created at their
 /// size. The UI drawer uses the same cache for sprites and raw images.
+/// A render target is shown through a plain copy made after the frame is presented: a software renderer that samples
+/// a texture it has drawn into stops and finishes every queued draw first, in the middle of the frame.
 /// </summary>
 public sealed unsafe class GpuTextures : IDisposable
 {
@@ -44,14 +46,33 @@ public sealed unsafe class GpuTextures : IDisposable
         {
             Reload(texture, e);
         }
-        return e.Valid ? (e.IsTarget ? e.Target.Texture : e.Texture) : white;
+        if (!e.Valid) return white;
+        if (!e.IsTarget) return e.Texture;
+        return e.Shown.Id != 0 ? e.Shown : e.Target.Texture;
     }
 
-    /// <summary>The render texture behind a render target, made or resized as needed.</summary>
+    /// <summary>The render texture behind a render target, made or resized as needed; drawing into it is shown next frame.</summary>
     public RenderTexture2D GetTarget(RenderTarget target)
     {
         Get(target);
-        return entries[target].Target;
+        var e = entries[target];
+        e.Drawn = e.Valid;
+        return e.Target;
+    }
+
+    /// <summary>
+    /// Copies what was drawn into render targets this frame to the textures the UI shows; call after presenting,
+    /// when the renderer has finished them anyway.
+    /// </summary>
+    public void PublishTargets()
+    {
+        foreach (var e in entries.Values)
+        {
+            if (!e.Drawn) continue;
+            e.Drawn = false;
+            if (e.Shown.Id == 0 || e.Readback == null || !GlReadback.Read(e.Target.Texture.Id, e.Readback)) continue;
+            fixed (byte* p = e.Readback) Raylib.UpdateTexture(e.Shown, p);
+        }
     }
 
     public void Dispose()
@@ -70,7 +91,14 @@ public sealed unsafe class GpuTextures : IDisposable
             e.Target = Raylib.LoadRenderTexture(rt.Width, rt.Height);
             e.IsTarget = true;
             e.Valid = Raylib.IsRenderTextureValid(e.Target);
-            if (e.Valid) Raylib.SetTextureFilter(e.Target.Texture, TextureFilter.Bilinear);
+            if (!e.Valid) return;
+            Raylib.SetTextureFilter(e.Target.Texture, TextureFilter.Bilinear);
+            if (!GlReadback.IsAvailable) return;
+            var blank = Raylib.GenImageColor(rt.Width, rt.Height, Raylib_cs.Color.Blank);
+            e.Shown = Raylib.LoadTextureFromImage(blank);
+            Raylib.UnloadImage(blank);
+            Raylib.SetTextureFilter(e.Shown, TextureFilter.Bilinear);
+            e.Readback = new byte[rt.Width * rt.Height * 4];
             return;
         }
         if (t.ResourcePath != null)
@@ -126,6 +154,10 @@ public sealed unsafe class GpuTextures : IDisposable
         if (!e.Valid) return;
         if (e.IsTarget) Raylib.UnloadRenderTexture(e.Target);
         else Raylib.UnloadTexture(e.Texture);
+        if (e.Shown.Id != 0) Raylib.UnloadTexture(e.Shown);
+        e.Shown = default;
+        e.Readback = null;
+        e.Drawn = false;
         e.Valid = false;
         e.IsTarget = false;
     }
@@ -134,6 +166,9 @@ public sealed unsafe class GpuTextures : IDisposable
     {
         public Texture2D Texture;
         public RenderTexture2D Target;
+        public Texture2D Shown;
+        public byte[]? Readback;
+        public bool Drawn;
         public int Version;
         public bool Valid;
         public bool IsTarget;

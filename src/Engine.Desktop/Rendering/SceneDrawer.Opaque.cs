@@ -34,9 +34,11 @@ public sealed partial class SceneDrawer
             GpuProgram.Set(lit.MatModel, model);
             GpuProgram.Set(lit.MatNormal, NormalMatrix(model));
             DrawGpuMesh(gpu);
+            if (DpProbe.Mode.Contains("dupall") || (DpProbe.Mode.Contains("dupsmall") && gpu.TriangleCount < 50)) { GpuProgram.Set(lit.MatModel, model); GpuProgram.Set(lit.MatNormal, NormalMatrix(model)); DrawGpuMesh(gpu); }
             if (viewHeight > 400 && DpProbe.Mode.Contains("permesh")) DpProbe.Mark(30 + Math.Min(i, 33), r.Object.Name + gpu.TriangleCount);
         }
         SetCulling(false);
+        if (viewHeight > 400) DpProbe.Flush("flushopaque");
         if (viewHeight > 400) DpProbe.Mark(1, "meshes");
         DrawBodies(world, mask);
         if (viewHeight > 400) DpProbe.Mark(2, "bodies");
@@ -77,7 +79,7 @@ public sealed partial class SceneDrawer
         {
             var scale = mat.GetFloat(GridScaleId);
             GpuProgram.Set(lit.GridScale, scale > 0f ? scale : DefaultGridScale);
-            BindTexture(textures.Get(grid));
+            BindTexture(DpProbe.Mode.Contains("nogrid") ? textures.White : textures.Get(grid));
         }
         else
         {

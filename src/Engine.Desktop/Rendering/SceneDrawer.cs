@@ -92,8 +92,12 @@ public sealed partial class SceneDrawer : IDisposable
         DrawCamera(world, main, width, height);
     }
 
-    /// <summary>Called once after each window frame: lets caches free what is no longer drawn.</summary>
-    public void EndFrame() => meshes.EndFrame();
+    /// <summary>Called once after each window frame is presented: shows the render targets drawn, lets caches free what is no longer drawn.</summary>
+    public void EndFrame()
+    {
+        textures.PublishTargets();
+        meshes.EndFrame();
+    }
 
     public void Dispose()
     {

@@ -170,7 +170,6 @@ internal sealed unsafe class UiBatch : IDisposable
                 bound = texture;
             }
             Rlgl.DrawVertexArrayElements(run.First * 6, run.Count * 6, null);
-            DpProbe.Mark(16 + Math.Min(i, 2), "draw" + i + (run.Texture == 0 ? "n" : "t"));
             DrawCalls++;
         }
         Quads += quadCount;

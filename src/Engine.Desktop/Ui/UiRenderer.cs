@@ -54,6 +54,7 @@ public sealed partial class UiRenderer : IDisposable
         var events = scene.GetSystem<EventSystem>();
         if (events == null || batch == null) return;
         this.screenHeight = screenHeight;
+        var g0 = GC.GetAllocatedBytesForCurrentThread();
         if (fonts != null)
         {
             events.Measurer = fonts;
@@ -66,6 +67,7 @@ public sealed partial class UiRenderer : IDisposable
             events.UpdateLayout(screenWidth, screenHeight);
         }
 
+        DpProbe.A[4] += GC.GetAllocatedBytesForCurrentThread() - g0;
         DpProbe.Mark(11, "uilayout");
         batch.Begin(screenWidth, screenHeight);
         var items = events.DrawItems;

@@ -1,11 +1,8 @@
-using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Longarm.Engine;
 using Longarm.Engine.Animation;
 using Longarm.Engine.Puppet;
 using Longarm.Engine.Rig;
-using Longarm.Engine.Time;
 using Longarm.Game.Core;
 using Longarm.Game.Feedback;
 using Longarm.Game.Flow;
@@ -33,6 +30,9 @@ public class BoxerHealthBehaviour : Component
 
     public const int DodgeChance = 30;
 
+    /// <summary>How long the hit reaction's "ReceiveHit" stays up.</summary>
+    private const float ReceiveHitSeconds = 0.05f;
+
     private static readonly int ReceiveHit = Animator.StringToHash("ReceiveHit");
     private static readonly int HitDirection = Animator.StringToHash("HitDirection");
     private static readonly Color DodgeColor = new(0.3f, 0.95f, 0.35f);
@@ -52,6 +52,9 @@ public class BoxerHealthBehaviour : Component
     private Puppet? subscribedPuppet;
     private MovementController? subscribedController;
     private LevelManager? subscribedLevels;
+    // Game times at which a hit reaction lowers "ReceiveHit" again, one per hit still showing (hits come close together).
+    private readonly double[] receiveHitEnds = new double[4];
+    private int receiveHitCount;
 
     public BoxerHealthBehaviour()
     {
@@ -64,7 +67,7 @@ public class BoxerHealthBehaviour : Component
 
     public event Action OnRevived = static () => { };
 
-    /// <summary>A punch landed on the body and took health, with the health it took (run statistics count these).</summary>
+    /// <summary>A punch landed on the body and is taking health, with the health it takes (run statistics count these).</summary>
     public event Action<float> OnPunched = static _ => { };
 
     public HealthBarBehaviour? healthBar;
@@ -245,10 +248,13 @@ public class BoxerHealthBehaviour : Component
             subscribedLevels.OnLevelResume -= onLevelStartOrResume;
         }
         subscribedLevels = null;
+        // As a routine would be, the reaction's end is dropped with the boxer switched off.
+        receiveHitCount = 0;
     }
 
     protected override void OnFrame()
     {
+        if (receiveHitCount > 0) EndHitReactions();
         if (currentHealth != 0f && Scene.Clock.Time - previousResetStartingPositionTime > StartingPositionInterval)
         {
             TakeStartingPosition();
@@ -284,8 +290,9 @@ public class BoxerHealthBehaviour : Component
             applied = 2f * damage;
         }
 
-        UpdateHealth(-applied);
+        // Told before the health drops, so a listener sees the punch before the death it may cause.
         if (applied > 0f) RaisePunched(applied);
+        UpdateHealth(-applied);
         StartHitReaction(source);
         if (dodged)
         {
@@ -322,13 +329,10 @@ public class BoxerHealthBehaviour : Component
             || glovesController.RightLauncher?.Object.GetComponentInParent<IDodgeGlove>() != null;
     }
 
+    /// <summary>Pushes the boxer back from the punch and raises the hit reaction for a moment (see <see cref="OnFrame"/>).</summary>
     private void StartHitReaction(IPunchSource source)
     {
-        if (IsActiveAndEnabled) StartRoutine(HitReaction(source));
-    }
-
-    private IEnumerator HitReaction(IPunchSource source)
-    {
+        if (!IsActiveAndEnabled) return;
         var controller = ragdollBehaviour?.MovementController;
         var sourceObject = source.GetTransform();
         var localX = controller != null && sourceObject != null && !sourceObject.IsDestroyed
@@ -343,11 +347,29 @@ public class BoxerHealthBehaviour : Component
         movementBehaviour?.Knockback(source.GetTravelDirection(), push * source.GetKnockbackMultiplier(), 1f);
 
         var animator = ragdollBehaviour?.BodyAnimator;
-        if (animator == null) yield break;
+        if (animator == null) return;
         animator.SetFloat(HitDirection, (localX / 0.1f + 1f) * 0.5f);
         animator.SetFloat(ReceiveHit, 1f);
-        yield return new WaitForSeconds(0.05f);
-        if (Component.IsAlive(animator)) animator.SetFloat(ReceiveHit, 0f);
+        // With every slot taken, the oldest reaction gives its slot up (it would have ended first).
+        if (receiveHitCount == receiveHitEnds.Length)
+        {
+            Array.Copy(receiveHitEnds, 1, receiveHitEnds, 0, receiveHitCount - 1);
+            receiveHitCount--;
+        }
+        receiveHitEnds[receiveHitCount++] = Scene.Clock.TimeAsDouble + ReceiveHitSeconds;
+    }
+
+    /// <summary>Each hit reaction lowers "ReceiveHit" on the first frame its time is up.</summary>
+    private void EndHitReactions()
+    {
+        var now = Scene.Clock.TimeAsDouble;
+        var ended = 0;
+        while (ended < receiveHitCount && receiveHitEnds[ended] <= now) ended++;
+        if (ended == 0) return;
+        Array.Copy(receiveHitEnds, ended, receiveHitEnds, 0, receiveHitCount - ended);
+        receiveHitCount -= ended;
+        var animator = ragdollBehaviour?.BodyAnimator;
+        if (Component.IsAlive(animator)) animator!.SetFloat(ReceiveHit, 0f);
     }
 
     private void ShowHitText(string text, Color color)
@@ -390,5 +412,5 @@ public class BoxerHealthBehaviour : Component
         if (controller != null) startingPosition = controller.Transform.Position;
     }
 
-    private static string FormatDamage(float damage) => (-damage).ToString(CultureInfo.InvariantCulture);
+    private static string FormatDamage(float damage) => NumberText.Damage(damage);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Longarm.Engine;
 using Longarm.Engine.UI;
@@ -52,8 +51,10 @@ public class HealthBarBehaviour : Component
         var whole = (int)currentHealth;
         if (HealthText != null && whole != shownHealth)
         {
+            // A bar filled up writes the numbers it will count down through, so hits show them without writing.
+            if (whole > shownHealth) NumberText.WriteAhead(whole);
             shownHealth = whole;
-            HealthText.Value = whole.ToString(CultureInfo.InvariantCulture);
+            HealthText.Value = NumberText.Whole(whole);
         }
         var fraction = maxHealth > 0f ? currentHealth / maxHealth : 0f;
         if (HealthBarFillImage == null) return;

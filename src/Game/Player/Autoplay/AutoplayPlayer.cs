@@ -22,10 +22,10 @@ public partial class AutoplayPlayer : Component
     public float BackflipCooldown = 2.5f;
 
     /// <summary>Game seconds it waits after a punch before the next decision, shortest and longest.</summary>
-    public Vector2 PunchPause = new(0.12f, 0.4f);
+    public Vector2 PunchPause = new(0.35f, 0.9f);
 
     /// <summary>Metres it likes to punch from while fresh, nearest and farthest (redrawn at every approach).</summary>
-    public Vector2 BoldDistance = new(2.6f, 4.4f);
+    public Vector2 BoldDistance = new(2.4f, 3.8f);
 
     /// <summary>Metres it keeps beyond an enemy's reach when fighting carefully.</summary>
     public float CarefulMargin = 1.4f;
@@ -126,7 +126,7 @@ public partial class AutoplayPlayer : Component
 
     private void Fight(PlayerBehaviour me, Sight sight, bool canPunch, float now)
     {
-        var careful = sight.Hurt || sight.BigEnemy;
+        var careful = IsCareful(sight);
         var keepOff = sight.EnemyReach + CarefulMargin;
         if (canPunch && careful && sight.IsBoxer && sight.Distance < sight.EnemyReach + 0.4f)
         {
@@ -138,7 +138,8 @@ public partial class AutoplayPlayer : Component
                 nextDecisionAt = now + random.Range(0.45f, 0.8f);
                 return;
             }
-            if (StartWalk(me, sight, WalkKind.Away)) return;
+            // Backed against something: stand and trade punches instead.
+            if (!IsStuck(WalkKind.Away) && StartWalk(me, sight, WalkKind.Away)) return;
         }
         if (canPunch && sight.Hurt && sight.EnemyPunching && sight.Distance < sight.EnemyReach + 1f && now - lastBackflipAt >= BackflipCooldown
             && HasGround(sight.From - sight.Towards * 2.6f, sight.From.Y) && random.Value < 0.7f)
@@ -195,6 +196,9 @@ public partial class AutoplayPlayer : Component
         Lessons++;
         nextDecisionAt = Scene.Clock.Time + 0.3f;
     }
+
+    /// <summary>Hurt, or facing a giant whose punches a fresh boxer may not survive: it keeps out of reach.</summary>
+    private static bool IsCareful(Sight sight) => sight.Hurt || sight.BigEnemy;
 
     /// <summary>A fresh approach draws a new liking for distance.</summary>
     private void NewApproach() => boldDistance = random.Range(BoldDistance.X, BoldDistance.Y);

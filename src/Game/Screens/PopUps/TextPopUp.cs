@@ -8,7 +8,9 @@ namespace Longarm.Game.Screens.PopUps;
 
 /// <summary>
 /// A floating text: it rises, fades out with a punch of its scale, and is gone when the fade ends. Placed at a
-/// point of the world, it keeps over that point as the camera moves, rising in world units.
+/// point of the world, it keeps over that point as the camera moves, rising in world units. A pop-up made by a
+/// <see cref="TextPopUpController"/> goes back to it when gone (switched off, ready for the next text); any other
+/// destroys itself.
 /// </summary>
 public class TextPopUp : Component
 {
@@ -21,11 +23,28 @@ public class TextPopUp : Component
     private bool anchored;
     private float rise;
 
+    // Made once, so that showing a text allocates nothing (damage numbers come several a second in a fight).
+    private Func<float>? getRise;
+    private Action<float>? setRise;
+    private Func<Color>? getColor;
+    private Action<Color>? setColor;
+    private Action? faded;
+
+    // The look a recycled pop-up goes back to.
+    private Color restColor;
+    private Vector3 restPosition;
+    private Vector3 restLabelScale = Vector3.One;
+
     public Settings settings = new();
 
     public Text? TextField => textField;
 
-    /// <summary>Sets the text and starts rising, fading and punching; the pop-up destroys itself when the fade ends.</summary>
+    /// <summary>The controller this pop-up returns to when gone, and the template it was made from.</summary>
+    internal TextPopUpController? Owner { get; set; }
+
+    internal Template? Source { get; set; }
+
+    /// <summary>Sets the text and starts rising, fading and punching; the pop-up is gone when the fade ends.</summary>
     public void Show(string text)
     {
         if (textField == null)
@@ -39,21 +58,19 @@ public class TextPopUp : Component
         if (anchored)
         {
             rise = 0f;
-            this.TweenTo(() => rise, v => rise = v, settings.UpDistance, duration).SetEase(Ease.OutQuad);
+            this.TweenTo(getRise!, setRise!, settings.UpDistance, duration).SetEase(Ease.OutQuad);
             Place();
         }
         else
         {
             var t = Transform;
-            var start = t.LocalPosition;
-            var end = start + new Vector3(0f, settings.UpDistance * CanvasUnitsPerWorldUnit, 0f);
+            var end = t.LocalPosition + new Vector3(0f, settings.UpDistance * CanvasUnitsPerWorldUnit, 0f);
             t.TweenLocalPosition(end, duration).SetEase(Ease.OutQuad);
         }
-        var label = textField;
-        label.TweenAlpha(() => label.Color, c => label.Color = c, 0f, duration)
+        textField.TweenAlpha(getColor!, setColor!, 0f, duration)
             .SetEase(Ease.InQuad)
-            .OnComplete(() => Object.Destroy());
-        label.Transform.TweenPunchScale(Vector3.One * settings.PunchScale, duration, 10, 1f);
+            .OnComplete(faded);
+        textField.Transform.TweenPunchScale(Vector3.One * settings.PunchScale, duration, 10, 1f);
     }
 
     public void Show(string text, Color color)
@@ -71,14 +88,43 @@ public class TextPopUp : Component
         if (anchored) Place();
     }
 
+    /// <summary>Back to how it was made, for its next text: no tweens left, its colour, place and scale restored.</summary>
+    internal void Recycle()
+    {
+        Object.KillTweens();
+        anchored = false;
+        camera = null;
+        rise = 0f;
+        Transform.LocalPosition = restPosition;
+        if (textField == null) return;
+        textField.Object.KillTweens();
+        textField.Color = restColor;
+        textField.Transform.LocalScale = restLabelScale;
+    }
+
     protected override void OnCreated()
     {
         textField = Object.GetComponentInChildren<Text>(includeInactive: true);
+        getRise = () => rise;
+        setRise = v => rise = v;
+        getColor = () => textField!.Color;
+        setColor = c => textField!.Color = c;
+        faded = Gone;
+        restPosition = Transform.LocalPosition;
+        if (textField == null) return;
+        restColor = textField.Color;
+        restLabelScale = textField.Transform.LocalScale;
     }
 
     protected override void OnLateFrame()
     {
         if (anchored) Place();
+    }
+
+    private void Gone()
+    {
+        if (Owner != null && Source != null) Owner.Release(this);
+        else Object.Destroy();
     }
 
     private void Place()

@@ -8,12 +8,15 @@ namespace Longarm.Game.Screens.PopUps;
 
 /// <summary>
 /// Makes floating texts: a copy of a pop-up template in a container (the pop-up panel's content unless told),
-/// placed where the active camera sees a world point, then shown.
+/// placed where the active camera sees a world point, then shown. A pop-up that is gone comes back here and is
+/// shown again for a later text of the same template, so a fight's stream of damage numbers makes no new objects.
 /// </summary>
 [Serializable]
 public sealed class TextPopUpController
 {
     public Template? defaultTextPopUpTemplate;
+
+    private readonly Dictionary<Template, Stack<TextPopUp>> idle = [];
 
     /// <summary>The scene pop-ups are made in (the active one unless the manager says).</summary>
     public Engine.Scene? Scene { get; set; }
@@ -34,8 +37,55 @@ public sealed class TextPopUpController
     {
         var scene = container?.Scene ?? Scene ?? Engine.Scene.Active;
         if (scene == null) return null;
-        container ??= PopUpPanel.GetOrCreate(scene).Content ?? RectTransform.Of(PopUpPanel.GetOrCreate(scene).Object);
-        var copy = scene.Instantiate(template ?? defaultTextPopUpTemplate ?? TextPopUpTemplates.Standard, container.Object);
+        if (container == null)
+        {
+            var panel = PopUpPanel.GetOrCreate(scene);
+            container = panel.Content ?? RectTransform.Of(panel.Object);
+        }
+        var source = template ?? defaultTextPopUpTemplate ?? TextPopUpTemplates.Standard;
+        var popUp = TakeIdle(source, scene, container) ?? Make(source, scene, container);
+        if (popUp == null) return null;
+        popUp.AnchorTo(worldPosition, CameraManager.Instance?.ActiveCamera ?? Camera.GetMain(scene));
+        if (color.HasValue) popUp.Show(text, color.Value);
+        else popUp.Show(text);
+        return popUp;
+    }
+
+    /// <summary>A shown pop-up is gone: switched off and kept for the next text of its template.</summary>
+    internal void Release(TextPopUp popUp)
+    {
+        if (!Component.IsAlive(popUp) || popUp.Source == null) return;
+        popUp.Object.SetActive(false);
+        if (!idle.TryGetValue(popUp.Source, out var stack))
+        {
+            stack = new Stack<TextPopUp>();
+            idle[popUp.Source] = stack;
+        }
+        stack.Push(popUp);
+    }
+
+    private TextPopUp? TakeIdle(Template source, Engine.Scene scene, RectTransform container)
+    {
+        if (!idle.TryGetValue(source, out var stack)) return null;
+        while (stack.Count > 0)
+        {
+            var popUp = stack.Pop();
+            // Pop-ups go with their panel (a scene torn down, a panel rebuilt); those are simply forgotten.
+            if (!Component.IsAlive(popUp) || popUp.Object.IsDestroyPending || popUp.Scene != scene) continue;
+            var o = popUp.Object;
+            if (o.Parent != container.Object) o.SetParent(container.Object, keepWorld: false);
+            // Drawn over the texts already showing, as a new copy would be.
+            o.SetAsLastSibling();
+            popUp.Recycle();
+            o.SetActive(true);
+            return popUp;
+        }
+        return null;
+    }
+
+    private TextPopUp? Make(Template source, Engine.Scene scene, RectTransform container)
+    {
+        var copy = scene.Instantiate(source, container.Object);
         var popUp = copy.GetComponent<TextPopUp>();
         if (popUp == null)
         {
@@ -43,9 +93,8 @@ public sealed class TextPopUpController
             copy.Destroy();
             return null;
         }
-        popUp.AnchorTo(worldPosition, CameraManager.Instance?.ActiveCamera ?? Camera.GetMain(scene));
-        if (color.HasValue) popUp.Show(text, color.Value);
-        else popUp.Show(text);
+        popUp.Owner = this;
+        popUp.Source = source;
         return popUp;
     }
 }

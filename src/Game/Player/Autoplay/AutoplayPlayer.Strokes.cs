@@ -1,0 +1,171 @@
+using System.Numerics;
+using Longarm.Engine;
+using Longarm.Engine.UI;
+
+namespace Longarm.Game.Player.Autoplay;
+
+// The finger's strokes on the stick: a flick forward with a sideways swing (a punch), a flick back (a backflip),
+// and a held drag that walks, steered each frame and let go only after the flick time has long passed.
+public partial class AutoplayPlayer
+{
+    /// <summary>Sideways screen pixels of a full swing, as the player's control measures it.</summary>
+    public const float FULL_SWING_PIXELS = PlayerBehaviour.FULL_SWING_PIXELS;
+
+    /// <summary>A walk is held at least this long (game seconds), well past the flick limit, so letting go never punches.</summary>
+    public const float MIN_WALK_HOLD = PlayerBehaviour.FLICK_TIME + 0.15f;
+
+    /// <summary>Game seconds of one walking stretch, shortest and longest.</summary>
+    public Vector2 WalkHold = new(MIN_WALK_HOLD, 0.95f);
+
+    private static readonly float[] Detours = [0f, 30f, -30f, 60f, -60f, 95f, -95f];
+
+    private WalkKind walk;
+    private Vector3 walkHeading;
+    private float walkEndsAt;
+    private float walkStopDistance;
+    private Vector3 walkStartedAt;
+    private WalkKind stuckWalk;
+    private float stuckUntil;
+    private float detourBias;
+
+    private enum WalkKind
+    {
+        None,
+        Towards,
+        Away,
+    }
+
+    /// <summary>A flick forward: out sideways by the swing (negative: left), then up past the middle, and let go.</summary>
+    private void Punch(float swing)
+    {
+        var stick = Stick();
+        if (stick == null) return;
+        var r = StickRadius(stick);
+        var sideways = Math.Clamp(swing, -1f, 1f) * FULL_SWING_PIXELS;
+        if (!TryPressPoint(stick, -sideways * 0.5f, out var start)) return;
+        finger.Press(start);
+        finger.Then(start + new Vector2(sideways * 0.55f, 0.2f * r), random.Range(0.035f, 0.06f));
+        finger.Then(start + new Vector2(sideways, 0.6f * r), random.Range(0.035f, 0.06f));
+        finger.Then(start + new Vector2(sideways * 0.7f, 1.4f * r), random.Range(0.04f, 0.07f));
+        Punches++;
+        if (MathF.Abs(swing) < PlayerBehaviour.STRAIGHT_PUNCH_SWING) StraightPunches++;
+        else if (swing < 0f) LeftPunches++;
+        else RightPunches++;
+    }
+
+    /// <summary>A flick straight down and let go.</summary>
+    private void Backflip()
+    {
+        var stick = Stick();
+        if (stick == null || !TryPressPoint(stick, 0f, out var start)) return;
+        var r = StickRadius(stick);
+        finger.Press(start);
+        finger.Then(start + new Vector2(0f, -0.6f * r), random.Range(0.035f, 0.06f));
+        finger.Then(start + new Vector2(random.Range(-0.1f, 0.1f) * r, -1.4f * r), random.Range(0.04f, 0.07f));
+        Backflips++;
+    }
+
+    /// <summary>Starts a held walk at the target or away from it, round a gap when the straight way has no floor.</summary>
+    private bool StartWalk(PlayerBehaviour me, Sight sight, WalkKind kind)
+    {
+        var stick = Stick();
+        if (stick == null || !TryHeading(sight, kind, out var heading) || !TryPressPoint(stick, 0f, out var start)) return false;
+        if (kind == WalkKind.Towards && sight.Distance > boldDistance + 2f) NewApproach();
+        walk = kind;
+        walkHeading = heading;
+        walkStartedAt = sight.From;
+        walkEndsAt = Scene.Clock.Time + random.Range(WalkHold.X, WalkHold.Y);
+        walkStopDistance = kind == WalkKind.Towards
+            ? IsCareful(sight) && sight.IsBoxer ? sight.EnemyReach + CarefulMargin + 0.8f : boldDistance
+            : sight.EnemyReach + CarefulMargin + 0.5f;
+        finger.Press(start, holdAtEnd: true);
+        finger.Then(start + WalkStroke(me, heading, StickRadius(stick)), 0.08f);
+        Walks++;
+        return true;
+    }
+
+    private void KeepWalking(PlayerBehaviour me, Sight sight)
+    {
+        if (!finger.IsDown)
+        {
+            walk = WalkKind.None;
+            return;
+        }
+        var found = sight.HasTarget && TryHeading(sight, walk, out walkHeading);
+        var arrived = walk == WalkKind.Towards ? sight.Distance <= walkStopDistance : sight.Distance >= walkStopDistance;
+        if (finger.HeldSeconds >= MIN_WALK_HOLD && (Scene.Clock.Time >= walkEndsAt || arrived || !found))
+        {
+            finger.Lift();
+            NoteProgress(sight);
+            walk = WalkKind.None;
+            nextDecisionAt = Scene.Clock.Time + random.Range(0.05f, 0.2f);
+            return;
+        }
+        var stick = Stick();
+        if (stick == null || finger.IsMoving) return;
+        // At an edge (or there already) the finger rests in the middle until letting go is safe.
+        finger.Steer(finger.PressPosition + (found && !arrived ? WalkStroke(me, walkHeading, StickRadius(stick)) : Vector2.Zero));
+    }
+
+    /// <summary>
+    /// A walk that got nowhere (a wall, a crate, a stall in the way) is not tried the same way for a while: the next
+    /// approach bends round, and a retreat gives way to standing and punching.
+    /// </summary>
+    private void NoteProgress(Sight sight)
+    {
+        if (Vector3.Distance(Flat(sight.From), Flat(walkStartedAt)) >= 0.35f) return;
+        stuckWalk = walk;
+        stuckUntil = Scene.Clock.Time + random.Range(1.5f, 3f);
+        detourBias = random.Value < 0.5f ? -55f : 55f;
+    }
+
+    private bool IsStuck(WalkKind kind) => stuckWalk == kind && Scene.Clock.Time < stuckUntil;
+
+    /// <summary>The nearest heading to the wanted one with floor along it.</summary>
+    private bool TryHeading(Sight sight, WalkKind kind, out Vector3 heading)
+    {
+        var wanted = kind == WalkKind.Away ? -sight.Towards : sight.Towards;
+        if (IsStuck(kind)) wanted = Turn(wanted, detourBias);
+        for (var i = 0; i < Detours.Length; i++)
+        {
+            heading = Turn(wanted, Detours[i]);
+            if (HasGroundAlong(sight.From, heading)) return true;
+        }
+        heading = wanted;
+        return false;
+    }
+
+    /// <summary>The stick offset that walks along a world heading: the walk follows the follow camera's axes.</summary>
+    private static Vector2 WalkStroke(PlayerBehaviour me, Vector3 heading, float radius)
+    {
+        var camera = me.CameraRig?.FollowCamera?.Transform ?? me.CameraRig?.Transform;
+        var forward = SafeDirection(camera?.Forward ?? Vector3.UnitZ);
+        var right = SafeDirection(camera?.Right ?? Vector3.UnitX);
+        var stroke = new Vector2(Vector3.Dot(heading, right), Vector3.Dot(heading, forward));
+        var length = stroke.Length();
+        return length > 1e-4f ? stroke / length * (1.2f * radius) : new Vector2(0f, 1.2f * radius);
+    }
+
+    /// <summary>A point of the stick's touch area free of other widgets, about <paramref name="dx"/> pixels from the middle.</summary>
+    private bool TryPressPoint(Joystick stick, float dx, out Vector2 point)
+    {
+        var events = EventSystem.Get(Scene);
+        var w = Scene.Device.ScreenWidth;
+        var h = Scene.Device.ScreenHeight;
+        for (var i = 0; i < PressHeights.Length; i++)
+        {
+            point = new Vector2(Math.Clamp(w * 0.5f + dx + random.Range(-0.04f, 0.04f) * w, 4f, w - 4f), h * PressHeights[i]);
+            if (ReferenceEquals(EventSystem.FindPressHandler(events.HitTest(point)), stick)) return true;
+        }
+        Log.WarningOnce("autoplay-stick-covered", "the autoplayer found no free spot on the stick to press");
+        point = default;
+        return false;
+    }
+
+    private static float StickRadius(Joystick stick)
+    {
+        var r = stick.Background?.ScreenRect ?? default;
+        var radius = MathF.Min(r.Width, r.Height) * 0.5f;
+        return radius > 1f ? radius : 100f;
+    }
+}
