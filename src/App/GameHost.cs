@@ -144,15 +144,16 @@ internal static class GameHost
             Game.Gloves.GlovePreview.Build(scene, options.GlovePreview);
             return GameRun.None;
         }
+        // Stored before anything is built, as if play had got there: the level counter loads it when it is made, and
+        // every screen built after it shows that level from its first frame.
+        if (options.Level is int level)
+        {
+            scene.Settings.SetInt(LevelTracker.LEVEL_SETTINGS_KEY, level);
+            Log.Info($"starting at level {level}");
+        }
         // The publisher services come first: the composition's managers read the channel and remote values.
         PublisherServices.Start(scene, new PublisherOptions { Ads = options.Ads, Cohort = options.Cohort });
         GameComposition.Build(scene);
-        // Before the first frame, where the level manager initialises the level it finds in its counter.
-        if (options.Level is int level && LevelManager.Instance is { } levels)
-        {
-            levels._normalTacker.Level = level;
-            Log.Info($"starting at level {level}");
-        }
         return new GameRun(RunStatistics.Attach(scene), AutoplaySession.Attach(scene, options));
     }
 

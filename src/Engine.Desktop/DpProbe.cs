@@ -57,11 +57,39 @@ internal static unsafe class DpProbe
 
     private static long allocStart;
     private static int allocFrames;
+    private static (double Raster, double Main, double Other) CpuNow()
+    {
+        double raster = 0, main = 0, other = 0;
+        var pid = Environment.ProcessId;
+        foreach (var dir in Directory.GetDirectories($"/proc/{pid}/task"))
+        {
+            try
+            {
+                var stat = File.ReadAllText(dir + "/stat");
+                var close = stat.LastIndexOf(')');
+                var name = stat[(stat.IndexOf('(') + 1)..close];
+                var parts = stat[(close + 2)..].Split(' ');
+                var ticks = Mode.Contains("sys") ? double.Parse(parts[12]) : Mode.Contains("user") ? double.Parse(parts[11]) : double.Parse(parts[11]) + double.Parse(parts[12]);
+                if (name.StartsWith("llvmpipe")) raster += ticks;
+                else if (Path.GetFileName(dir) == pid.ToString()) main += ticks;
+                else other += ticks;
+            }
+            catch (IOException) { }
+        }
+        return (raster * 10, main * 10, other * 10);
+    }
+    private static (double Raster, double Main, double Other) cpu0;
+    private static long wall0;
     public static long DrawAlloc;
     public static readonly long[] A = new long[8];
     public static void AllocFrame()
     {
-        if (allocFrames == 100) Array.Clear(A);
+        if (allocFrames == 100) { Array.Clear(A); if (Mode.Contains("threads")) { cpu0 = CpuNow(); wall0 = Stopwatch.GetTimestamp(); } }
+        if (allocFrames == 390 && Mode.Contains("threads"))
+        {
+            var c = CpuNow();
+            Log.Info($"probe cpu per frame: raster {(c.Raster - cpu0.Raster) / 290:0.00} ms, main {(c.Main - cpu0.Main) / 290:0.00} ms, other {(c.Other - cpu0.Other) / 290:0.00} ms, wall {Stopwatch.GetElapsedTime(wall0).TotalMilliseconds / 290:0.00} ms");
+        }
         if (allocFrames == 390) Log.Info($"probe draw alloc: {DrawAlloc / 290.0:0.0} bytes per frame; main {A[0] / 290.0:0.0} ui {A[1] / 290.0:0.0} targets {A[2] / 290.0:0.0} end {A[3] / 290.0:0.0} uilayout {A[4] / 290.0:0.0}");
         allocFrames++;
         if (allocFrames == 100) allocStart = GC.GetAllocatedBytesForCurrentThread();

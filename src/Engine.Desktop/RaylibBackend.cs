@@ -100,7 +100,7 @@ public sealed partial class RaylibBackend : IBackend
         // Render targets are drawn after the frame, so the UI shows last frame's picture: reading one drawn this frame
         // would make a software renderer stop and finish everything queued before it.
         var g1 = GC.GetAllocatedBytesForCurrentThread();
-        if (!DpProbe.Mode.Contains("early")) drawer.DrawTargets(scene);
+        if (!DpProbe.Mode.Contains("early") && !DpProbe.Mode.Contains("notargets")) drawer.DrawTargets(scene);
         DpProbe.A[2] += GC.GetAllocatedBytesForCurrentThread() - g1;
         DpProbe.Mark(20, "targets");
         Raylib.EndDrawing();
@@ -173,12 +173,15 @@ public sealed partial class RaylibBackend : IBackend
         var w = scene.Device.ScreenWidth;
         var h = scene.Device.ScreenHeight;
         var g0 = GC.GetAllocatedBytesForCurrentThread();
-        drawer!.DrawMain(scene, w, h);
+        if (DpProbe.Mode.Contains("glclear2")) { GlClear.Frame(Raylib_cs.Color.SkyBlue, true); Raylib.DrawRectangle(0, 0, 4, 4, Raylib_cs.Color.Red); Rlgl.DrawRenderBatchActive(); GlClear.Frame(Raylib_cs.Color.SkyBlue, true); }
+        else if (DpProbe.Mode.Contains("glclear")) GlClear.Frame(Raylib_cs.Color.SkyBlue, true);
+        else if (DpProbe.Mode.Contains("noscene")) Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+        else drawer!.DrawMain(scene, w, h);
         DpProbe.A[0] += GC.GetAllocatedBytesForCurrentThread() - g0;
         DpProbe.Flush("flush3d");
         DpProbe.Mark(10, "mainrest");
         g0 = GC.GetAllocatedBytesForCurrentThread();
-        DrawUi(scene, w, h);
+        if (!DpProbe.Mode.Contains("noui")) DrawUi(scene, w, h);
         DpProbe.A[1] += GC.GetAllocatedBytesForCurrentThread() - g0;
         DpProbe.Mark(19, "ui");
     }

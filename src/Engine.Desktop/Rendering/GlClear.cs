@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Longarm.Engine.Desktop.Rendering;
@@ -14,7 +13,7 @@ internal static unsafe class GlClear
     private const uint DepthBit = 0x0100;
     private const uint StencilBit = 0x0400;
 
-    private static readonly delegate* unmanaged<uint, void> Clear = Load();
+    private static readonly delegate* unmanaged<uint, void> Clear = (delegate* unmanaged<uint, void>)GlLibrary.Find("glClear");
 
     /// <summary>Clears depth and stencil, and colour to <paramref name="color"/> when asked.</summary>
     public static void Frame(Raylib_cs.Color color, bool clearColor)
@@ -27,16 +26,5 @@ internal static unsafe class GlClear
         Rlgl.DrawRenderBatchActive();
         if (clearColor) Rlgl.ClearColor(color.R, color.G, color.B, color.A);
         Clear(DepthBit | StencilBit | (clearColor ? ColorBit : 0u));
-    }
-
-    private static delegate* unmanaged<uint, void> Load()
-    {
-        ReadOnlySpan<string> names = OperatingSystem.IsWindows() ? ["opengl32.dll"] : OperatingSystem.IsMacOS()
-            ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"] : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
-        foreach (var name in names)
-        {
-            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glClear", out var fn)) return (delegate* unmanaged<uint, void>)fn;
-        }
-        return null;
     }
 }

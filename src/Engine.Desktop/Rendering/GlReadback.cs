@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Longarm.Engine.Desktop.Rendering;
@@ -13,7 +12,7 @@ internal static unsafe class GlReadback
     private const uint Rgba = 0x1908;
     private const uint UnsignedByte = 0x1401;
 
-    private static readonly delegate* unmanaged<uint, int, uint, uint, void*, void> GetTexImage = Load();
+    private static readonly delegate* unmanaged<uint, int, uint, uint, void*, void> GetTexImage = (delegate* unmanaged<uint, int, uint, uint, void*, void>)GlLibrary.Find("glGetTexImage");
 
     public static bool IsAvailable => GetTexImage != null;
 
@@ -26,16 +25,5 @@ internal static unsafe class GlReadback
         fixed (byte* p = into) GetTexImage(Texture2D, 0, Rgba, UnsignedByte, p);
         Rlgl.DisableTexture();
         return true;
-    }
-
-    private static delegate* unmanaged<uint, int, uint, uint, void*, void> Load()
-    {
-        ReadOnlySpan<string> names = OperatingSystem.IsWindows() ? ["opengl32.dll"] : OperatingSystem.IsMacOS()
-            ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"] : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
-        foreach (var name in names)
-        {
-            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glGetTexImage", out var fn)) return (delegate* unmanaged<uint, int, uint, uint, void*, void>)fn;
-        }
-        return null;
     }
 }

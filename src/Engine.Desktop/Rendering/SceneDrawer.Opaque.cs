@@ -21,6 +21,8 @@ public sealed partial class SceneDrawer
             var mat = r.SharedMaterial ?? defaultMaterial;
             var t = r.Transform;
             if (!Visible(mesh, t)) continue;
+            if (DpProbe.Mode.Contains("nomeshes") && r.Object.Name != "Platform") continue;
+            if (DpProbe.Mode.Contains("noplatform") && r.Object.Name == "Platform") continue;
             if (mat.Transparent || mat.ShaderName != Material.LitShader)
             {
                 deferred.Add(new DeferredDraw(view.DistanceSquared(t.Position), r));
@@ -38,11 +40,12 @@ public sealed partial class SceneDrawer
             if (viewHeight > 400 && DpProbe.Mode.Contains("permesh")) DpProbe.Mark(30 + Math.Min(i, 33), r.Object.Name + gpu.TriangleCount);
         }
         SetCulling(false);
-        if (viewHeight > 400) DpProbe.Flush("flushopaque");
+        // The big surfaces start filling while the bodies and effects are built.
+        if (submitInParts) GlQueue.Submit();
         if (viewHeight > 400) DpProbe.Mark(1, "meshes");
-        DrawBodies(world, mask);
+        if (!DpProbe.Mode.Contains("nobodies")) DrawBodies(world, mask);
         if (viewHeight > 400) DpProbe.Mark(2, "bodies");
-        DrawLitParticles(world, mask);
+        if (!DpProbe.Mode.Contains("nolitp")) DrawLitParticles(world, mask);
     }
 
     private bool Visible(EngineMesh mesh, Transform t)

@@ -44,6 +44,8 @@ public sealed partial class SceneDrawer : IDisposable
     private int boundMaterialVersion = -1;
     private uint boundTexture;
     private bool cullingOff;
+    // Only the window's view is worth handing over in parts; render targets are small.
+    private bool submitInParts;
 
     public SceneDrawer(ContentLocator content)
     {
@@ -73,6 +75,7 @@ public sealed partial class SceneDrawer : IDisposable
             var rt = textures.GetTarget(cam.TargetTexture);
             if (rt.Id == 0) continue;
             Raylib.BeginTextureMode(rt);
+            submitInParts = false;
             DrawCamera(world, cam, rt.Texture.Width, rt.Texture.Height);
             Raylib.EndTextureMode();
         }
@@ -89,7 +92,10 @@ public sealed partial class SceneDrawer : IDisposable
             GlClear.Frame(new Raylib_cs.Color(140, 200, 247, 255), clearColor: true);
             return;
         }
+        submitInParts = true;
         DrawCamera(world, main, width, height);
+        submitInParts = false;
+        GlQueue.Submit();
     }
 
     /// <summary>Called once after each window frame is presented: shows the render targets drawn, lets caches free what is no longer drawn.</summary>
@@ -140,10 +146,10 @@ public sealed partial class SceneDrawer : IDisposable
         Rlgl.DisableColorBlend();
         DrawOpaque(world, mask);
         if (probe) DpProbe.Mark(4, "litparticles");
-        if (cam.Background == CameraBackground.Gradient) DrawSky(cam);
+        if (cam.Background == CameraBackground.Gradient && !DpProbe.Mode.Contains("nosky")) DrawSky(cam);
         if (probe) DpProbe.Mark(5, "sky");
         Rlgl.EnableColorBlend();
-        DrawTransparent(world, mask);
+        if (!DpProbe.Mode.Contains("notransp")) DrawTransparent(world, mask);
         if (probe) DpProbe.Mark(6, "transparent");
         RestoreState();
         fx.DrawCalls = 0;

@@ -23,6 +23,7 @@ internal sealed unsafe class UiBatch : IDisposable
     private readonly UiShader shader;
     private readonly uint indexBuffer;
     private int next;
+    private int probeFrame;
     private int quadCount;
     private bool clipped;
     private ScissorBox clip;
@@ -173,6 +174,19 @@ internal sealed unsafe class UiBatch : IDisposable
             DrawCalls++;
         }
         Quads += quadCount;
+        if (DpProbe.Mode.Contains("area") && ++probeFrame % 200 == 0)
+        {
+            double total = 0; var cats = new double[4];
+            for (var q = 0; q < quadCount; q++)
+            {
+                var v = vertices.AsSpan(q * 4, 4);
+                var a = 0.5 * Math.Abs((v[2].Position.X - v[0].Position.X) * (v[3].Position.Y - v[1].Position.Y) - (v[3].Position.X - v[1].Position.X) * (v[2].Position.Y - v[0].Position.Y));
+                total += a;
+                var cat = v[0].Edge.Z > 0 ? 0 : v[0].Edge.Y < 0.99f ? 1 : v[0].Cut.W > 0 ? 2 : 3;
+                cats[cat] += a;
+            }
+            Log.Info($"probe ui area: total {total:0} px ({total / (screenSize.X * screenSize.Y) * 100:0}% of screen); glyphs {cats[0]:0} soft {cats[1]:0} textured {cats[2]:0} boxes {cats[3]:0}; quads {quadCount}");
+        }
         if (scissorOn) Rlgl.DisableScissorTest();
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();

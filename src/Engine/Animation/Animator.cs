@@ -233,11 +233,8 @@ public sealed partial class Animator : Component
             var e = pendingEvents[i];
             try
             {
-                var zb = GC.GetAllocatedBytesForCurrentThread();
                 OnAnimationEvent?.Invoke(e.Name);
                 if (eventListeners.TryGetValue(e.Hash, out var handler)) handler();
-                var zd = GC.GetAllocatedBytesForCurrentThread() - zb;
-                if (zd != 0) ZzAlloc.Add("event " + e.Name + " on " + Name, zd);
             }
             catch (Exception ex)
             {

@@ -40,10 +40,7 @@ public sealed class AnimatorSystem : ISceneSystem
             if (!a.IsActiveAndEnabled || a.IsDestroyed) continue;
             try
             {
-                var zb = GC.GetAllocatedBytesForCurrentThread();
                 a.Advance(a.UseUnscaledTime ? clock.UnscaledDelta : clock.Delta);
-                var zd = GC.GetAllocatedBytesForCurrentThread() - zb;
-                if (zd != 0) ZzAlloc.Add("animator " + a.Name + " " + a.GetCurrentStateName(), zd);
             }
             catch (Exception ex)
             {

@@ -29,10 +29,7 @@ public sealed partial class Scene
         }
         RunPendingStarts();
         Walk(frameList, CallFrame);
-        var zr = GC.GetAllocatedBytesForCurrentThread();
         Routines.Resume(WaitKind.Frame);
-        var zq = GC.GetAllocatedBytesForCurrentThread() - zr;
-        ZzAlloc.Add("routines.frame", zq);
         RunSystems(ScenePhase.Frame);
         Walk(lateList, CallLate);
         RunSystems(ScenePhase.LateFrame);
@@ -41,18 +38,9 @@ public sealed partial class Scene
     /// <summary>The end of the frame, after drawing: end-of-frame routines, then queued destructions.</summary>
     public void EndFrame()
     {
-        var zr = GC.GetAllocatedBytesForCurrentThread();
         Routines.Resume(WaitKind.EndOfFrame);
-        var zq = GC.GetAllocatedBytesForCurrentThread() - zr;
-        ZzAlloc.Add("routines.end", zq);
-        zr = GC.GetAllocatedBytesForCurrentThread();
         RunSystems(ScenePhase.EndOfFrame);
-        zq = GC.GetAllocatedBytesForCurrentThread() - zr;
-        ZzAlloc.Add("endframe.systems", zq);
-        zr = GC.GetAllocatedBytesForCurrentThread();
         ProcessDestroyQueue();
-        zq = GC.GetAllocatedBytesForCurrentThread() - zr;
-        ZzAlloc.Add("endframe.destroy", zq);
     }
 
     /// <summary>One whole frame without drawing (tests and headless runs).</summary>
@@ -139,10 +127,7 @@ public sealed partial class Scene
             var c = walkBuffer[i];
             walkBuffer[i] = null!;
             if (!c.IsEnabledState || !c.IsStarted || c.IsDestroyed) continue;
-            var zb = GC.GetAllocatedBytesForCurrentThread();
             Invoke(c, hook);
-            var zd = GC.GetAllocatedBytesForCurrentThread() - zb;
-            if (zd != 0) ZzAlloc.Add(c.GetType().Name + "." + (hook == CallFrame ? "Frame" : hook == CallLate ? "Late" : "Physics") + " " + c.Name, zd);
         }
     }
 
@@ -154,10 +139,7 @@ public sealed partial class Scene
             if (entry.Phase != phase) continue;
             try
             {
-                var zb = GC.GetAllocatedBytesForCurrentThread();
                 entry.System.Run(phase);
-                var zd = GC.GetAllocatedBytesForCurrentThread() - zb;
-                if (zd != 0) ZzAlloc.Add(entry.System.GetType().Name + "." + phase, zd);
             }
             catch (Exception ex)
             {

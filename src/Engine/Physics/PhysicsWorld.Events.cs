@@ -70,10 +70,7 @@ public sealed partial class PhysicsWorld
         for (var i = start; i < end; i++)
         {
             var c = deliverBuffer[i];
-            var zb = GC.GetAllocatedBytesForCurrentThread();
             if (c.IsActiveAndEnabled) Scene.Invoke(c, CallCollision, col);
-            var zd = GC.GetAllocatedBytesForCurrentThread() - zb;
-            if (zd != 0) ZzAlloc.Add("collision " + c + " with " + col.Collider, zd);
         }
         deliverBuffer.RemoveRange(start, end - start);
     }

@@ -100,14 +100,11 @@ public sealed partial class PhysicsWorld : ISceneSystem
         SyncBodies();
         SyncColliders();
         PrepareBodies(dt);
-        var zs = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < pieces; i++)
         {
             RememberMotion();
             world.Step(piece, false);
         }
-        var zsd = GC.GetAllocatedBytesForCurrentThread() - zs;
-        ZzAlloc.Add("jitter.step", zsd);
         WriteBack();
         UpdateTriggers();
         DispatchCollisions();

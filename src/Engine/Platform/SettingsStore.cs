@@ -162,6 +162,8 @@ public sealed class SettingsStore
     {
         ArgumentNullException.ThrowIfNull(key);
         if (e.Kind == EntryKind.Float && !float.IsFinite(e.Float)) e = e with { Float = 0f };
+        // Writing what is already there changes nothing on disk, so it need not cost a save.
+        if (values.TryGetValue(key, out var old) && old == e) return;
         values[key] = e;
         MarkDirty();
     }

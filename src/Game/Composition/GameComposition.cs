@@ -114,13 +114,17 @@ public static class GameComposition
     }
 
     /// <summary>
-    /// Every screen and the HUD (the joystick goes to the level controller), then the features that won earlier
-    /// tests, which switch some of those screens on.
+    /// Every screen and the HUD (the joystick goes to the level controller), with the features that won earlier
+    /// tests. Those are made first in the same build, so they switch the screens on (the upgrade panel, the coin
+    /// counter, the award) before the start screen opens itself for the first time.
     /// </summary>
     private static void AddScreens(Engine.Scene scene, LevelController controller)
     {
-        ScreensBuilder.Build(scene, new ScreensOptions { PartsPerLevel = controller.PartsPerLevel, MakeLevelBox = LevelBoxBuilder.Build });
-        Add<ValidatedABTests>(scene);
+        scene.Build(() =>
+        {
+            Add<ValidatedABTests>(scene);
+            ScreensBuilder.Build(scene, new ScreensOptions { PartsPerLevel = controller.PartsPerLevel, MakeLevelBox = LevelBoxBuilder.Build });
+        });
     }
 
     private static void FillEnemyTemplates(LevelDifficultyManager difficulty, TempEnemiesProvider typedEnemies, RosterBoxerTemplates enemies)

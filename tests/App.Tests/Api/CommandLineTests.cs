@@ -23,6 +23,31 @@ public class CommandLineTests
         Assert.Equal("Polish", o.Cohort);
     }
 
+    [Theory]
+    [InlineData("--autoplay", true, false, false)]
+    [InlineData("--autoplay-video", true, true, false)]
+    [InlineData("--autoplay-shop", true, false, true)]
+    [InlineData("--autoplay --autoplay-video --autoplay-shop", true, true, true)]
+    public void The_built_in_player_spends_only_what_it_is_allowed_to(string line, bool autoplay, bool video, bool shop)
+    {
+        Assert.True(CommandLine.TryParse(line.Split(' '), out var o, out var error), error);
+        Assert.Equal(autoplay, o.Autoplay);
+        Assert.Equal(video, o.AutoplayVideo);
+        Assert.Equal(shop, o.AutoplayShop);
+    }
+
+    [Fact]
+    public void Levels_to_start_at_and_to_stop_at_are_read()
+    {
+        Assert.True(CommandLine.TryParse(["--level", "6", "--until-level=9"], out var o, out var error), error);
+        Assert.Equal(6, o.Level);
+        Assert.Equal(9, o.UntilLevel);
+        Assert.True(CommandLine.TryParse([], out var none, out _));
+        Assert.Null(none.Level);
+        Assert.Null(none.UntilLevel);
+        Assert.False(none.Autoplay);
+    }
+
     [Fact]
     public void Nothing_given_means_a_window_without_limits()
     {
@@ -45,6 +70,10 @@ public class CommandLineTests
     [InlineData("--data-dir --headless", "--data-dir needs a value")]
     [InlineData("--report=", "--report needs a value")]
     [InlineData("--headless=yes", "takes no value")]
+    [InlineData("--level 0", "--level needs a number of at least 1")]
+    [InlineData("--level six", "--level needs a whole number")]
+    [InlineData("--until-level -2", "--until-level needs a number of at least 1")]
+    [InlineData("--autoplay=yes", "takes no value")]
     [InlineData("--fast", "unknown option '--fast'")]
     [InlineData("level3", "unexpected argument 'level3'")]
     public void A_bad_command_line_prints_what_is_wrong_and_the_usage_and_exits_2(string line, string expected)

@@ -28,7 +28,7 @@ public partial class AutoplayPlayer : Component
     public Vector2 BoldDistance = new(2.4f, 3.8f);
 
     /// <summary>Metres it keeps beyond an enemy's reach when fighting carefully.</summary>
-    public float CarefulMargin = 1.4f;
+    public float CarefulMargin = 0.8f;
 
     /// <summary>Farthest a punch is thrown from (a straight punch still reaches there).</summary>
     public float ReachDistance = 9f;
@@ -130,25 +130,13 @@ public partial class AutoplayPlayer : Component
         var keepOff = sight.EnemyReach + CarefulMargin;
         if (canPunch && careful && sight.IsBoxer && sight.Distance < sight.EnemyReach + 0.4f)
         {
-            // Inside its reach: get out, by a backflip when there is floor behind, else on foot.
-            if (now - lastBackflipAt >= BackflipCooldown && HasGround(sight.From - sight.Towards * 2.6f, sight.From.Y))
-            {
-                Backflip();
-                lastBackflipAt = now;
-                nextDecisionAt = now + random.Range(0.45f, 0.8f);
-                return;
-            }
-            // Backed against something: stand and trade punches instead.
+            // Inside its reach: get out, by a backflip when there is floor behind, else on foot; backed against
+            // something, it stands and trades punches instead.
+            if (TryBackflipAway(sight, now)) return;
             if (!IsStuck(WalkKind.Away) && StartWalk(me, sight, WalkKind.Away)) return;
         }
-        if (canPunch && sight.Hurt && sight.EnemyPunching && sight.Distance < sight.EnemyReach + 1f && now - lastBackflipAt >= BackflipCooldown
-            && HasGround(sight.From - sight.Towards * 2.6f, sight.From.Y) && random.Value < 0.7f)
-        {
-            Backflip();
-            lastBackflipAt = now;
-            nextDecisionAt = now + random.Range(0.45f, 0.8f);
-            return;
-        }
+        // Hurt and a punch is coming: most of the time it sees it and flips out of the way.
+        if (canPunch && sight.Hurt && sight.EnemyPunching && sight.Distance < sight.EnemyReach + 1f && random.Value < 0.7f && TryBackflipAway(sight, now)) return;
         var wanted = careful && sight.IsBoxer ? MathF.Min(keepOff + 1.2f, ReachDistance - 0.5f) : boldDistance;
         if (sight.Distance > wanted + 0.4f)
         {
@@ -157,7 +145,18 @@ public partial class AutoplayPlayer : Component
         }
         if (!canPunch || sight.Distance > ReachDistance || !sight.GloveFree) return;
         Punch(ChooseSwing(sight.Distance));
-        nextDecisionAt = now + random.Range(PunchPause.X, PunchPause.Y);
+        // Safely out of reach it punches as fast as the gloves come home; in an exchange it takes its time.
+        var pause = sight.IsBoxer && sight.Distance > sight.EnemyReach + 0.5f ? PunchPause * 0.45f : PunchPause;
+        nextDecisionAt = now + random.Range(pause.X, pause.Y);
+    }
+
+    private bool TryBackflipAway(Sight sight, float now)
+    {
+        if (now - lastBackflipAt < BackflipCooldown || !HasGround(sight.From - sight.Towards * 2.6f, sight.From.Y)) return false;
+        Backflip();
+        lastBackflipAt = now;
+        nextDecisionAt = now + random.Range(0.45f, 0.8f);
+        return true;
     }
 
     /// <summary>Up close mostly straight punches and tight hooks; from further off, wider hooks to curve past a dodge.</summary>

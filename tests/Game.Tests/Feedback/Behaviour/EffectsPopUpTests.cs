@@ -26,8 +26,11 @@ public class EffectsPopUpTests
         Assert.Equal(TextPopUpTemplates.Big.Name, big.Object.Name);
         Assert.True(big.TextField!.FontSize > hit.TextField.FontSize);
         t.Seconds(1.2f);
-        Assert.True(hit.IsDestroyed);
-        Assert.True(big.IsDestroyed);
+        Assert.False(hit.Object.ActiveInHierarchy);
+        Assert.False(big.Object.ActiveInHierarchy);
+        // Each template's pop-ups come back only for texts of that template.
+        Assert.Same(hit, effects.ShowText("-3", Vector3.Zero, red));
+        Assert.Same(big, effects.ShowBigText("Again"));
     }
 
     [Fact]
