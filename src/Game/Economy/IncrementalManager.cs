@@ -83,6 +83,8 @@ public class IncrementalManager : BehaviourSingleton<IncrementalManager>
         {
             var stored = new StoredInt(coinsKey, 0);
             stored.Value = value;
+            // Money is written at once, so a crash right after a payment never loses it.
+            if (IsAlive(this)) Scene.Settings.Save();
             SafeEvents.Raise(OnCoinsChange, nameof(OnCoinsChange));
         }
     }
