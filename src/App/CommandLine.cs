@@ -7,6 +7,12 @@ namespace Longarm.App;
 /// <summary>The command line: a table of options (add a row to add one), parsed strictly so a typo never goes unnoticed.</summary>
 internal static class CommandLine
 {
+    /// <summary>
+    /// The highest level the command line starts at or stops at: the level chooser picks every arena up to the one
+    /// asked for, so a number in the billions would take the start-up (and the memory) with it.
+    /// </summary>
+    public const int MaxLevel = 99999;
+
     public static readonly IReadOnlyList<CommandLineOption> Options =
     [
         Switch("--headless", "no window; frames run as fast as possible", o => o.Headless = true),
@@ -21,8 +27,8 @@ internal static class CommandLine
         Switch("--autoplay", "a built-in player plays: walks, punches, backflips, taps through the screens", o => o.Autoplay = true),
         Switch("--autoplay-video", "autoplay that also watches videos (tripled claims, revives)", o => o.Autoplay = o.AutoplayVideo = true),
         Switch("--autoplay-shop", "autoplay that also buys the upgrades its coins pay for", o => o.Autoplay = o.AutoplayShop = true),
-        Value("--level", "N", "start at level N of the normal track (kept in the settings)", (o, v) => o.Level = WholeNumber("--level", v, min: 1)),
-        Value("--until-level", "N", "quit once the current level number reaches N (after its award is paid)", (o, v) => o.UntilLevel = WholeNumber("--until-level", v, min: 1)),
+        Value("--level", "N", "start at level N of the normal track (kept in the settings)", (o, v) => o.Level = WholeNumber("--level", v, min: 1, max: MaxLevel)),
+        Value("--until-level", "N", "quit once the current level number reaches N (after its award is paid)", (o, v) => o.UntilLevel = WholeNumber("--until-level", v, min: 1, max: MaxLevel)),
         Value("--cohort", "NAME", "play in A/B test cohort NAME", (o, v) => o.Cohort = v),
         Value("--ads", PublisherOptions.AdsValues, "rewarded videos: simulated (default) or none (never ready)", (o, v) => o.Ads = Ads(v)),
         Switch("--showcase", "show every visual element at once (for checking the look)", o => o.Showcase = true),
@@ -117,13 +123,14 @@ internal static class CommandLine
 
     private static CommandLineOption Value(string name, string valueName, string help, Action<AppOptions, string> apply) => new(name, valueName, help, apply);
 
-    private static int WholeNumber(string name, string text, int min)
+    private static int WholeNumber(string name, string text, int min, int max = int.MaxValue)
     {
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
         {
             throw new CommandLineException($"{name} needs a whole number, not '{text}'");
         }
         if (n < min) throw new CommandLineException($"{name} needs a number of at least {min}, not {n}");
+        if (n > max) throw new CommandLineException($"{name} needs a number of at most {max}, not {n}");
         return n;
     }
 

@@ -80,6 +80,8 @@ public static class CoinsAwardPanelBuilder
             panel.radioObj = radio;
             panel.radioButton = radioButton;
             if (gloves != null) panel.Gloves.AddRange(gloves);
+            // With no glove to count toward, an empty mitt would sit on the card like a missing picture.
+            if (panel.Gloves.Count == 0) glove.Object.SetActive(false);
         });
         return panel!;
     }

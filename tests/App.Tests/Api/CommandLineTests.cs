@@ -72,6 +72,7 @@ public class CommandLineTests
     [InlineData("--headless=yes", "takes no value")]
     [InlineData("--level 0", "--level needs a number of at least 1")]
     [InlineData("--level six", "--level needs a whole number")]
+    [InlineData("--level 100000", "--level needs a number of at most 99999")]
     [InlineData("--until-level -2", "--until-level needs a number of at least 1")]
     [InlineData("--autoplay=yes", "takes no value")]
     [InlineData("--fast", "unknown option '--fast'")]
