@@ -91,26 +91,15 @@ public sealed partial class RaylibBackend : IBackend
     {
         if (!opened || drawer == null) return;
         var start = Stopwatch.GetTimestamp();
-        var a0 = GC.GetAllocatedBytesForCurrentThread();
         lastScene = scene;
         Raylib.BeginDrawing();
-        DpProbe.Start();
-        if (DpProbe.Mode.Contains("early")) drawer.DrawTargets(scene);
         DrawFrame(scene);
-        // Render targets are drawn after the frame, so the UI shows last frame's picture: reading one drawn this frame
-        // would make a software renderer stop and finish everything queued before it.
-        var g1 = GC.GetAllocatedBytesForCurrentThread();
-        if (!DpProbe.Mode.Contains("early") && !DpProbe.Mode.Contains("notargets")) drawer.DrawTargets(scene);
-        DpProbe.A[2] += GC.GetAllocatedBytesForCurrentThread() - g1;
-        DpProbe.Mark(20, "targets");
+        // Render targets are drawn after the frame and shown through copies made once it is presented, so the UI shows
+        // last frame's picture: reading one drawn this frame would make a software renderer stop and finish everything
+        // queued before it.
+        drawer.DrawTargets(scene);
         Raylib.EndDrawing();
-        DpProbe.Mark(21, "swap");
-        DpProbe.EndFrame();
-        if (Stats.DrawSamples > 90) DpProbe.DrawAlloc += GC.GetAllocatedBytesForCurrentThread() - a0;
-        DpProbe.AllocFrame();
-        g1 = GC.GetAllocatedBytesForCurrentThread();
         drawer.EndFrame();
-        DpProbe.A[3] += GC.GetAllocatedBytesForCurrentThread() - g1;
         Stats.AddDraw(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         if (!firstFrameLogged) LogFirstFrame();
         UpdateAudio(scene);
@@ -159,7 +148,8 @@ public sealed partial class RaylibBackend : IBackend
         double sinceLaunch;
         try
         {
-            sinceLaunch = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            using var process = Process.GetCurrentProcess();
+            sinceLaunch = (DateTime.Now - process.StartTime).TotalMilliseconds;
         }
         catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
         {
@@ -172,18 +162,8 @@ public sealed partial class RaylibBackend : IBackend
     {
         var w = scene.Device.ScreenWidth;
         var h = scene.Device.ScreenHeight;
-        var g0 = GC.GetAllocatedBytesForCurrentThread();
-        if (DpProbe.Mode.Contains("glclear2")) { GlClear.Frame(Raylib_cs.Color.SkyBlue, true); Raylib.DrawRectangle(0, 0, 4, 4, Raylib_cs.Color.Red); Rlgl.DrawRenderBatchActive(); GlClear.Frame(Raylib_cs.Color.SkyBlue, true); }
-        else if (DpProbe.Mode.Contains("glclear")) GlClear.Frame(Raylib_cs.Color.SkyBlue, true);
-        else if (DpProbe.Mode.Contains("noscene")) Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-        else drawer!.DrawMain(scene, w, h);
-        DpProbe.A[0] += GC.GetAllocatedBytesForCurrentThread() - g0;
-        DpProbe.Flush("flush3d");
-        DpProbe.Mark(10, "mainrest");
-        g0 = GC.GetAllocatedBytesForCurrentThread();
-        if (!DpProbe.Mode.Contains("noui")) DrawUi(scene, w, h);
-        DpProbe.A[1] += GC.GetAllocatedBytesForCurrentThread() - g0;
-        DpProbe.Mark(19, "ui");
+        drawer!.DrawMain(scene, w, h);
+        DrawUi(scene, w, h);
     }
 
     private static void UpdateScreenSize(Scene scene)

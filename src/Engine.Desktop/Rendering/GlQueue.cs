@@ -4,8 +4,9 @@ namespace Longarm.Engine.Desktop.Rendering;
 
 /// <summary>
 /// Hands the draws queued so far to the renderer with one direct <c>glFlush</c>. A software renderer only starts
-/// filling pixels when its queue is handed over, so doing it after the big opaque surfaces and after the 3D view lets
-/// its threads draw those while this thread prepares the rest of the frame. Does nothing where GL is not found.
+/// filling pixels when its queue is handed over, so doing it after the big opaque surfaces lets its threads draw those
+/// while this thread prepares the rest of the frame. Does nothing where GL is not found.
+/// raylib's own queue goes first, and sending it leaves no program or texture bound: callers forget what they bound.
 /// </summary>
 internal static unsafe class GlQueue
 {
@@ -13,7 +14,7 @@ internal static unsafe class GlQueue
 
     public static void Submit()
     {
-        if (Flush == null || DpProbe.Mode.Contains("nosubmit")) return;
+        if (Flush == null) return;
         Rlgl.DrawRenderBatchActive();
         Flush();
     }

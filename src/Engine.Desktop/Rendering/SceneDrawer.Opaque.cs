@@ -21,31 +21,24 @@ public sealed partial class SceneDrawer
             var mat = r.SharedMaterial ?? defaultMaterial;
             var t = r.Transform;
             if (!Visible(mesh, t)) continue;
-            if (DpProbe.Mode.Contains("nomeshes") && r.Object.Name != "Platform") continue;
-            if (DpProbe.Mode.Contains("noplatform") && r.Object.Name == "Platform") continue;
             if (mat.Transparent || mat.ShaderName != Material.LitShader)
             {
                 deferred.Add(new DeferredDraw(view.DistanceSquared(t.Position), r));
                 continue;
             }
             if (!meshes.TryGet(mesh, out var gpu)) continue;
-            if (viewHeight > 400 && DpProbe.Mode.Contains("permesh")) DpProbe.Mark(29, "gap");
             BindLitMaterial(mat);
             SetCulling(mat.DoubleSided);
             var model = t.LocalToWorld;
             GpuProgram.Set(lit.MatModel, model);
             GpuProgram.Set(lit.MatNormal, NormalMatrix(model));
             DrawGpuMesh(gpu);
-            if (DpProbe.Mode.Contains("dupall") || (DpProbe.Mode.Contains("dupsmall") && gpu.TriangleCount < 50)) { GpuProgram.Set(lit.MatModel, model); GpuProgram.Set(lit.MatNormal, NormalMatrix(model)); DrawGpuMesh(gpu); }
-            if (viewHeight > 400 && DpProbe.Mode.Contains("permesh")) DpProbe.Mark(30 + Math.Min(i, 33), r.Object.Name + gpu.TriangleCount);
         }
         SetCulling(false);
         // The big surfaces start filling while the bodies and effects are built.
-        if (submitInParts) GlQueue.Submit();
-        if (viewHeight > 400) DpProbe.Mark(1, "meshes");
-        if (!DpProbe.Mode.Contains("nobodies")) DrawBodies(world, mask);
-        if (viewHeight > 400) DpProbe.Mark(2, "bodies");
-        if (!DpProbe.Mode.Contains("nolitp")) DrawLitParticles(world, mask);
+        if (submitEarly) SubmitQueued();
+        DrawBodies(world, mask);
+        DrawLitParticles(world, mask);
     }
 
     private bool Visible(EngineMesh mesh, Transform t)
@@ -82,7 +75,7 @@ public sealed partial class SceneDrawer
         {
             var scale = mat.GetFloat(GridScaleId);
             GpuProgram.Set(lit.GridScale, scale > 0f ? scale : DefaultGridScale);
-            BindTexture(DpProbe.Mode.Contains("nogrid") ? textures.White : textures.Get(grid));
+            BindTexture(textures.Get(grid));
         }
         else
         {

@@ -44,8 +44,9 @@ public sealed partial class SceneDrawer : IDisposable
     private int boundMaterialVersion = -1;
     private uint boundTexture;
     private bool cullingOff;
-    // Only the window's view is worth handing over in parts; render targets are small.
-    private bool submitInParts;
+    // Only the window's view is worth handing over early; render targets are small. Each hand-over costs the
+    // software renderer a pass over the whole screen, so it happens once, after the opaque surfaces.
+    private bool submitEarly;
 
     public SceneDrawer(ContentLocator content)
     {
@@ -75,7 +76,7 @@ public sealed partial class SceneDrawer : IDisposable
             var rt = textures.GetTarget(cam.TargetTexture);
             if (rt.Id == 0) continue;
             Raylib.BeginTextureMode(rt);
-            submitInParts = false;
+            submitEarly = false;
             DrawCamera(world, cam, rt.Texture.Width, rt.Texture.Height);
             Raylib.EndTextureMode();
         }
@@ -92,13 +93,12 @@ public sealed partial class SceneDrawer : IDisposable
             GlClear.Frame(new Raylib_cs.Color(140, 200, 247, 255), clearColor: true);
             return;
         }
-        submitInParts = true;
+        submitEarly = true;
         DrawCamera(world, main, width, height);
-        submitInParts = false;
-        GlQueue.Submit();
+        submitEarly = false;
     }
 
-    /// <summary>Called once after each window frame is presented: shows the render targets drawn, lets caches free what is no longer drawn.</summary>
+    /// <summary>Called once after each window frame is presented: shows what render targets drew, lets caches free what is no longer drawn.</summary>
     public void EndFrame()
     {
         textures.PublishTargets();
@@ -129,8 +129,6 @@ public sealed partial class SceneDrawer : IDisposable
             if (cam.Background == CameraBackground.Gradient) Raylib.DrawRectangleGradientV(0, 0, width, height, GlColor.ToBytes(cam.BackgroundTopColor), GlColor.ToBytes(background));
             return;
         }
-        var probe = cam.TargetTexture == null;
-        if (probe) DpProbe.Mark(0, "clear");
         Rlgl.DrawRenderBatchActive();
         var t = cam.Transform;
         viewHeight = height;
@@ -145,12 +143,9 @@ public sealed partial class SceneDrawer : IDisposable
         // Opaque surfaces skip blending: a software renderer then never reads the colour buffer back for them.
         Rlgl.DisableColorBlend();
         DrawOpaque(world, mask);
-        if (probe) DpProbe.Mark(4, "litparticles");
-        if (cam.Background == CameraBackground.Gradient && !DpProbe.Mode.Contains("nosky")) DrawSky(cam);
-        if (probe) DpProbe.Mark(5, "sky");
+        if (cam.Background == CameraBackground.Gradient) DrawSky(cam);
         Rlgl.EnableColorBlend();
-        if (!DpProbe.Mode.Contains("notransp")) DrawTransparent(world, mask);
-        if (probe) DpProbe.Mark(6, "transparent");
+        DrawTransparent(world, mask);
         RestoreState();
         fx.DrawCalls = 0;
         litFx.DrawCalls = 0;
@@ -205,6 +200,15 @@ public sealed partial class SceneDrawer : IDisposable
         {
             Rlgl.SetVertexAttributeDefault(3, &white, (int)ShaderAttributeDataType.Vec4, 4);
         }
+    }
+
+    /// <summary>Hands the queued draws to the renderer; the program and texture must be bound again afterwards.</summary>
+    private void SubmitQueued()
+    {
+        GlQueue.Submit();
+        active = null;
+        boundMaterial = null;
+        boundTexture = 0;
     }
 
     /// <summary>Makes a program current (material uniforms must be set again after a switch).</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Longarm.Engine.Desktop.Ui;
 
 /// <summary>
@@ -39,6 +41,8 @@ internal static class DistanceField
     /// <paramref name="pad"/> pixels on every side, into <paramref name="dst"/> (row stride <paramref name="dstStride"/>).
     /// 255 is <paramref name="spread"/> pixels inside, 0 as far outside, the edge sits at one half.
     /// </summary>
+    // Runs once at start-up, where unoptimised first-run code would take several times as long.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Build(ReadOnlySpan<byte> coverage, int width, int height, int pad, float spread, Span<byte> dst, int dstStride, Scratch s)
     {
         var gw = width + pad * 2;
@@ -84,12 +88,14 @@ internal static class DistanceField
     }
 
     /// <summary>Squared distance transform of a grid in place: every column, then every row.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Transform(Span<float> grid, int width, int height, Scratch s)
     {
         for (var x = 0; x < width; x++) Pass(grid, x, width, height, s);
         for (var y = 0; y < height; y++) Pass(grid, y * width, 1, width, s);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Pass(Span<float> grid, int offset, int stride, int length, Scratch s)
     {
         var f = s.F;

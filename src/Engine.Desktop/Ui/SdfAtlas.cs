@@ -44,7 +44,7 @@ internal sealed unsafe class SdfAtlas : IDisposable
     /// <summary>True when texts use raylib's built-in font (no Chinese).</summary>
     public bool IsFallback { get; private set; }
 
-    /// <summary>Atlas pixels per em of the glyphs' outlines.</summary>
+    /// <summary>Atlas pixels per unit of font size (raylib's pixel height of a line).</summary>
     public int Em { get; private set; }
 
     public int Spread { get; private set; }
@@ -54,8 +54,6 @@ internal sealed unsafe class SdfAtlas : IDisposable
     public int Height => height;
 
     public uint TextureId => texture.Id;
-
-    public int Count => glyphs.Count;
 
     public bool TryGet(int codepoint, out SdfGlyph glyph) => glyphs.TryGetValue(codepoint, out glyph);
 
@@ -73,14 +71,7 @@ internal sealed unsafe class SdfAtlas : IDisposable
             SwitchToFallback();
             sources = FallbackGlyphs(codepoints);
         }
-        try
-        {
-            Pack(sources.Glyphs, sources.Count);
-        }
-        finally
-        {
-            sources.Release();
-        }
+        Pack(sources);
     }
 
     /// <summary>A character the font cannot draw: laid out as a blank of the given advance (in ems).</summary>
@@ -124,13 +115,12 @@ internal sealed unsafe class SdfAtlas : IDisposable
         dirty = true;
     }
 
-    private void Pack(GlyphSource[] sources, int count)
+    private void Pack(List<GlyphSource> sources)
     {
-        var placed = new (GlyphSource Source, int X, int Y)[count];
+        var placed = new (GlyphSource Source, int X, int Y)[sources.Count];
         var n = 0;
-        for (var i = 0; i < count; i++)
+        foreach (var s in sources)
         {
-            var s = sources[i];
             if (glyphs.ContainsKey(s.Codepoint)) continue;
             if (s.Width <= 0 || s.Height <= 0 || s.Coverage.AsSpan().IndexOfAnyExcept((byte)0) < 0)
             {
@@ -206,7 +196,7 @@ internal sealed unsafe class SdfAtlas : IDisposable
     }
 
     /// <summary>raylib's own rasterisation of the characters; null when raylib cannot read the font.</summary>
-    private GlyphSet? Rasterise(ReadOnlySpan<int> codepoints)
+    private List<GlyphSource>? Rasterise(ReadOnlySpan<int> codepoints)
     {
         GlyphInfo* infos;
         fixed (byte* data = fontBytes)
@@ -215,7 +205,7 @@ internal sealed unsafe class SdfAtlas : IDisposable
             infos = Raylib.LoadFontData(data, fontBytes!.Length, FontEm, cps, codepoints.Length, FontType.Default);
         }
         if (infos == null) return null;
-        var set = new GlyphSet(codepoints.Length);
+        var set = new List<GlyphSource>(codepoints.Length);
         try
         {
             for (var i = 0; i < codepoints.Length; i++)
@@ -237,10 +227,10 @@ internal sealed unsafe class SdfAtlas : IDisposable
     }
 
     /// <summary>The built-in font's characters, enlarged so the field has room for an outline.</summary>
-    private static GlyphSet FallbackGlyphs(ReadOnlySpan<int> codepoints)
+    private static List<GlyphSource> FallbackGlyphs(ReadOnlySpan<int> codepoints)
     {
         var font = Raylib.GetFontDefault();
-        var set = new GlyphSet(codepoints.Length);
+        var set = new List<GlyphSource>(codepoints.Length);
         var em = (float)(font.BaseSize * FallbackScale);
         foreach (var cp in codepoints)
         {
@@ -281,15 +271,4 @@ internal sealed unsafe class SdfAtlas : IDisposable
     }
 
     private readonly record struct GlyphSource(int Codepoint, int Width, int Height, float OffsetX, float OffsetY, float Advance, byte[] Coverage);
-
-    private sealed class GlyphSet(int capacity)
-    {
-        public GlyphSource[] Glyphs { get; } = new GlyphSource[capacity];
-
-        public int Count { get; private set; }
-
-        public void Add(GlyphSource g) => Glyphs[Count++] = g;
-
-        public void Release() => Count = 0;
-    }
 }

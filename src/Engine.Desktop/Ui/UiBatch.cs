@@ -5,14 +5,14 @@ namespace Longarm.Engine.Desktop.Ui;
 
 /// <summary>
 /// The frame's UI as quads in one vertex buffer, sent once and drawn in as few calls as the textures and clip
-/// rectangles allow (a canvas of boxes and texts is one call). A software renderer pays per call and per triangle
-/// far more than per pixel of a simple shader, so this is what keeps the UI cheap. Each frame writes the next buffer of
-/// a small ring: rewriting one a queued draw still reads would make the renderer stop and finish its queue first.
+/// rectangles allow (a canvas of boxes and texts is one call). A software renderer pays for every call, every
+/// triangle and every pixel drawn over again; one quad per shape keeps all three low. Each frame writes the next
+/// buffer of a small ring: rewriting one a queued draw still reads would make the renderer stop and finish first.
 /// </summary>
 internal sealed unsafe class UiBatch : IDisposable
 {
-    /// <summary>Quads per buffer (16-bit indices).</summary>
-    public const int MaxQuads = 16384;
+    /// <summary>Quads per buffer; a busy screen uses a few hundred, and more are drawn in several goes.</summary>
+    public const int MaxQuads = 4096;
 
     private const int RingSize = 3;
 
@@ -23,7 +23,6 @@ internal sealed unsafe class UiBatch : IDisposable
     private readonly UiShader shader;
     private readonly uint indexBuffer;
     private int next;
-    private int probeFrame;
     private int quadCount;
     private bool clipped;
     private ScissorBox clip;
@@ -31,6 +30,7 @@ internal sealed unsafe class UiBatch : IDisposable
 
     public UiBatch(UiShader shader)
     {
+        System.Diagnostics.Debug.Assert(sizeof(UiVertex) == UiVertex.Stride, "the vertex layout below assumes UiVertex.Stride bytes");
         this.shader = shader;
         var indices = new ushort[MaxQuads * 6];
         for (var q = 0; q < MaxQuads; q++)
@@ -133,7 +133,6 @@ internal sealed unsafe class UiBatch : IDisposable
         var ring = next;
         next = (next + 1) % RingSize;
         fixed (UiVertex* p = vertices) Rlgl.UpdateVertexBuffer(vbos[ring], p, quadCount * 4 * UiVertex.Stride, 0);
-        DpProbe.Mark(14, "upload");
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -145,8 +144,8 @@ internal sealed unsafe class UiBatch : IDisposable
         Rlgl.SetUniform(shader.ScreenSize, &size, (int)ShaderUniformDataType.Vec2, 1);
         Rlgl.EnableVertexArray(vaos[ring]);
         Rlgl.ActiveTextureSlot(0);
-        DpProbe.Mark(15, "state");
         var scissorOn = false;
+        var scissorSet = false;
         var scissor = default(ScissorBox);
         uint bound = uint.MaxValue;
         for (var i = 0; i < runs.Count; i++)
@@ -157,12 +156,13 @@ internal sealed unsafe class UiBatch : IDisposable
                 if (run.Clipped) Rlgl.EnableScissorTest();
                 else Rlgl.DisableScissorTest();
                 scissorOn = run.Clipped;
-                scissor = default;
+                scissorSet = false;
             }
-            if (run.Clipped && run.Clip != scissor)
+            if (run.Clipped && (!scissorSet || run.Clip != scissor))
             {
                 Rlgl.Scissor(run.Clip.X, run.Clip.Y, run.Clip.Width, run.Clip.Height);
                 scissor = run.Clip;
+                scissorSet = true;
             }
             var texture = run.Texture != 0 ? run.Texture : Rlgl.GetTextureIdDefault();
             if (texture != bound)
@@ -174,19 +174,6 @@ internal sealed unsafe class UiBatch : IDisposable
             DrawCalls++;
         }
         Quads += quadCount;
-        if (DpProbe.Mode.Contains("area") && ++probeFrame % 200 == 0)
-        {
-            double total = 0; var cats = new double[4];
-            for (var q = 0; q < quadCount; q++)
-            {
-                var v = vertices.AsSpan(q * 4, 4);
-                var a = 0.5 * Math.Abs((v[2].Position.X - v[0].Position.X) * (v[3].Position.Y - v[1].Position.Y) - (v[3].Position.X - v[1].Position.X) * (v[2].Position.Y - v[0].Position.Y));
-                total += a;
-                var cat = v[0].Edge.Z > 0 ? 0 : v[0].Edge.Y < 0.99f ? 1 : v[0].Cut.W > 0 ? 2 : 3;
-                cats[cat] += a;
-            }
-            Log.Info($"probe ui area: total {total:0} px ({total / (screenSize.X * screenSize.Y) * 100:0}% of screen); glyphs {cats[0]:0} soft {cats[1]:0} textured {cats[2]:0} boxes {cats[3]:0}; quads {quadCount}");
-        }
         if (scissorOn) Rlgl.DisableScissorTest();
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();

@@ -28,8 +28,16 @@ public sealed partial class UiRenderer
         var scale = MathF.Min(xf.ScaleX, xf.ScaleY);
         var radius = MathF.Min(image.CornerRadius, MathF.Min(shapeRect.Width, shapeRect.Height) * 0.5f);
 
+        var filled = image.Type == ImageType.Filled && image.FillAmount < 0.9999f;
         var shadow = image.Object.GetComponent<Shadow>();
-        if (shadow != null && shadow.IsActiveAndEnabled && top.A > 0.01f) DrawBoxShadow(shapeRect, radius, shadow, alpha, xf, scale);
+        if (shadow != null && shadow.IsActiveAndEnabled && top.A > 0.01f)
+        {
+            // Under a solid box most of the shadow is hidden: leave out what the box's inside will cover.
+            var solid = sprite == null && !filled && top.A >= 0.999f && bottom.A >= 0.999f;
+            var inset = radius * 0.3f + 1f / MathF.Max(scale, 1e-6f);
+            var hole = solid ? Shrink(shapeRect, inset) : default;
+            DrawBoxShadow(shapeRect, radius, shadow, alpha, xf, scale, hole);
+        }
         if (top.A <= 0.002f && bottom.A <= 0.002f && image.BorderWidth <= 0f) return;
 
         var tex = UiQuads.TexMap.None;
@@ -50,7 +58,6 @@ public sealed partial class UiRenderer
             }
         }
 
-        var filled = image.Type == ImageType.Filled && image.FillAmount < 0.9999f;
         if (!filled)
         {
             var border = image.BorderWidth > 0f ? MathF.Min(image.BorderWidth, MathF.Min(shapeRect.Width, shapeRect.Height) * 0.5f) : 0f;
@@ -87,13 +94,26 @@ public sealed partial class UiRenderer
         UiQuads.Box(batch!, xf, shapeRect, style, tex, new Vector3(normal, limit), keep);
     }
 
-    private void DrawBoxShadow(UiRect rect, float radius, Shadow shadow, float alpha, in UiXform xf, float scale)
+    /// <summary>A soft shadow under a box, drawn around <paramref name="hole"/> (a part the box will cover) when it has a size.</summary>
+    private void DrawBoxShadow(UiRect rect, float radius, Shadow shadow, float alpha, in UiXform xf, float scale, UiRect hole)
     {
         var soft = MathF.Max(0f, shadow.Softness);
         var shifted = new UiRect(rect.X + shadow.Offset.X, rect.Y + shadow.Offset.Y, rect.Width, rect.Height);
         var c = shadow.Color.WithAlpha(shadow.Color.A * alpha);
-        UiQuads.Box(batch!, xf, shifted, new UiQuads.BoxStyle(radius, 0f, c, c, default, soft * scale), UiQuads.TexMap.None, default, Everywhere);
+        var style = new UiQuads.BoxStyle(radius, 0f, c, c, default, soft * scale);
+        if (hole.Width <= 0f || hole.Height <= 0f)
+        {
+            UiQuads.Box(batch!, xf, shifted, style, UiQuads.TexMap.None, default, Everywhere);
+            return;
+        }
+        const float far = UiQuads.Far;
+        UiQuads.Box(batch!, xf, shifted, style, UiQuads.TexMap.None, default, new UiRect(-far, hole.YMax, far * 2f, far));
+        UiQuads.Box(batch!, xf, shifted, style, UiQuads.TexMap.None, default, new UiRect(-far, -far, far * 2f, far + hole.YMin));
+        UiQuads.Box(batch!, xf, shifted, style, UiQuads.TexMap.None, default, new UiRect(-far, hole.YMin, far + hole.XMin, hole.Height));
+        UiQuads.Box(batch!, xf, shifted, style, UiQuads.TexMap.None, default, new UiRect(hole.XMax, hole.YMin, far, hole.Height));
     }
+
+    private static UiRect Shrink(UiRect r, float by) => new(r.X + by, r.Y + by, MathF.Max(0f, r.Width - by * 2f), MathF.Max(0f, r.Height - by * 2f));
 
     /// <summary>Nine slices: corners at the sprite's own pixel size, edges and middle stretched (as raylib's n-patch).</summary>
     private void DrawSliced(Sprite sprite, Texture2D t, UiRect rect, in UiXform xf, Color color)

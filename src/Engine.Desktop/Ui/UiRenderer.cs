@@ -54,7 +54,6 @@ public sealed partial class UiRenderer : IDisposable
         var events = scene.GetSystem<EventSystem>();
         if (events == null || batch == null) return;
         this.screenHeight = screenHeight;
-        var g0 = GC.GetAllocatedBytesForCurrentThread();
         if (fonts != null)
         {
             events.Measurer = fonts;
@@ -67,8 +66,6 @@ public sealed partial class UiRenderer : IDisposable
             events.UpdateLayout(screenWidth, screenHeight);
         }
 
-        DpProbe.A[4] += GC.GetAllocatedBytesForCurrentThread() - g0;
-        DpProbe.Mark(11, "uilayout");
         batch.Begin(screenWidth, screenHeight);
         var items = events.DrawItems;
         for (var i = 0; i < items.Length; i++)
@@ -82,7 +79,6 @@ public sealed partial class UiRenderer : IDisposable
                     DrawImage(image, item.Alpha);
                     break;
                 case RawImage raw:
-                    if (DpProbe.Mode.Contains("noraw")) break;
                     DrawRawImage(raw, item.Alpha);
                     break;
                 case Engine.UI.Text text:
@@ -90,9 +86,7 @@ public sealed partial class UiRenderer : IDisposable
                     break;
             }
         }
-        DpProbe.Mark(12, "uibuild");
         batch.Flush();
-        DpProbe.Mark(13, "uiflush");
     }
 
     public void Unload()

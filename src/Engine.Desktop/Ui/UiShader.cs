@@ -75,10 +75,7 @@ internal sealed class UiShader : IDisposable
 
     public UiShader()
     {
-        var fs = FragmentSource;
-        if (DpProbe.Mode.Contains("branch")) fs = fs.Replace("vec4 texel = texture(texture0, fragUv);", "vec4 texel = vec4(1.0); if (fragEdge.z > 0.0 || fragCut.w > 0.0) texel = texture(texture0, fragUv);");
-        if (DpProbe.Mode.Contains("notex")) fs = fs.Replace("vec4 texel = texture(texture0, fragUv);", "vec4 texel = vec4(fragUv, 1.0, 1.0);");
-        shader = Raylib.LoadShaderFromMemory(VertexSource, fs);
+        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         IsValid = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
         ScreenSize = Position = Uv = Local = Fill = Band = Shape = Edge = Cut = -1;
         if (!IsValid)
