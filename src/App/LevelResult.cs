@@ -2,6 +2,7 @@ namespace Longarm.App;
 
 /// <summary>
 /// One level that ended: its number, won or lost (and why), the game seconds from its start, and the player's hits
-/// and misses and the enemy punches that landed on the player during it.
+/// and misses, the enemy punches thrown and landed on the player and the health they cost, the arena and its enemies.
 /// </summary>
-internal sealed record LevelResult(int Level, bool Won, string? Cause, float Seconds, int Hits, int Misses, int EnemyPunchesLanded);
+internal sealed record LevelResult(int Level, bool Won, string? Cause, float Seconds, int Hits, int Misses, int EnemyPunchesLanded,
+    int EnemyPunchesThrown = 0, float DamageTaken = 0, string Arena = "", string[]? Enemies = null);

@@ -76,6 +76,10 @@ internal static class RunReport
             o["hits"] = x.Hits;
             o["misses"] = x.Misses;
             o["enemyPunchesLanded"] = x.EnemyPunchesLanded;
+            o["enemyPunchesThrown"] = x.EnemyPunchesThrown;
+            o["damageTaken"] = Math.Round(x.DamageTaken, 1);
+            o["arena"] = x.Arena;
+            o["enemies"] = Texts(x.Enemies == null ? null : [.. x.Enemies]);
             a.Add(o);
         }
         return a;

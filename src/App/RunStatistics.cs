@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using Longarm.Engine;
 using Longarm.Game.Boxers;
@@ -29,8 +30,10 @@ internal sealed class RunStatistics : Component
     private readonly Action<float> onPlayerPunched;
     private readonly Action onGloveShot;
     private readonly Action onEnemyDied;
+    private readonly Action<Vector3> onEnemyGloveLaunched;
     private readonly HashSet<EnemyBehaviour> watchedEnemies = [];
     private readonly List<EnemyBehaviour> enemyScratch = [];
+    private readonly List<string> enemyNames = [];
     private LevelManager? levels;
     private IncrementalManager? economy;
     private LevelPartBehaviour? part;
@@ -45,6 +48,8 @@ internal sealed class RunStatistics : Component
     private int hitsAtStart;
     private int missesAtStart;
     private int punchesLandedAtStart;
+    private int punchesThrownAtStart;
+    private float damageAtStart;
 
     public RunStatistics()
     {
@@ -53,7 +58,12 @@ internal sealed class RunStatistics : Component
         onLose = HandleLose;
         onCoins = HandleCoins;
         onPlayerDied = () => PlayerDeaths++;
-        onPlayerPunched = _ => EnemyPunchesLanded++;
+        onPlayerPunched = damage =>
+        {
+            EnemyPunchesLanded++;
+            DamageTaken += damage;
+        };
+        onEnemyGloveLaunched = _ => EnemyPunchesThrown++;
         onGloveShot = () => GloveLaunches++;
         onEnemyDied = () => EnemyDeaths++;
     }
@@ -92,6 +102,12 @@ internal sealed class RunStatistics : Component
     public int EnemyDeaths { get; private set; }
 
     public int EnemyPunchesLanded { get; private set; }
+
+    /// <summary>Gloves the enemies launched, landed or not.</summary>
+    public int EnemyPunchesThrown { get; private set; }
+
+    /// <summary>Health the player lost to enemy punches.</summary>
+    public float DamageTaken { get; private set; }
 
     public static RunStatistics Attach(Scene scene) => scene.CreateObject(nameof(RunStatistics)).AddComponent<RunStatistics>();
 
@@ -149,8 +165,13 @@ internal sealed class RunStatistics : Component
         }
         if (leftLauncher != null) leftLauncher.OnGloveShot -= onGloveShot;
         if (rightLauncher != null) rightLauncher.OnGloveShot -= onGloveShot;
-        foreach (var e in watchedEnemies) e.OnDeath -= onEnemyDied;
+        foreach (var e in watchedEnemies)
+        {
+            e.OnDeath -= onEnemyDied;
+            if (e.GlovesController != null) e.GlovesController.OnGloveLaunched -= onEnemyGloveLaunched;
+        }
         watchedEnemies.Clear();
+        enemyNames.Clear();
         playerHealth = null;
         leftLauncher = null;
         rightLauncher = null;
@@ -187,7 +208,10 @@ internal sealed class RunStatistics : Component
         var enemies = part!.enemyBoxers;
         for (var i = 0; i < enemies.Count; i++)
         {
-            if (enemies[i] is EnemyBehaviour e && watchedEnemies.Add(e)) e.OnDeath += onEnemyDied;
+            if (enemies[i] is not EnemyBehaviour e || !watchedEnemies.Add(e)) continue;
+            e.OnDeath += onEnemyDied;
+            if (e.GlovesController != null) e.GlovesController.OnGloveLaunched += onEnemyGloveLaunched;
+            enemyNames.Add(e.TemplateName.Length > 0 ? e.TemplateName : e.Object.Name);
         }
     }
 
@@ -198,6 +222,8 @@ internal sealed class RunStatistics : Component
         hitsAtStart = Hits;
         missesAtStart = Misses;
         punchesLandedAtStart = EnemyPunchesLanded;
+        punchesThrownAtStart = EnemyPunchesThrown;
+        damageAtStart = DamageTaken;
     }
 
     private void HandleWin()
@@ -218,7 +244,8 @@ internal sealed class RunStatistics : Component
     {
         CountShots();
         Results.Add(new LevelResult(CurrentLevel(), won, cause, Scene.Clock.Time - levelStartedAt, Hits - hitsAtStart, Misses - missesAtStart,
-            EnemyPunchesLanded - punchesLandedAtStart));
+            EnemyPunchesLanded - punchesLandedAtStart, EnemyPunchesThrown - punchesThrownAtStart, DamageTaken - damageAtStart,
+            part?.LevelBehaviour?.Object.Name ?? "", [.. enemyNames]));
     }
 
     private string LossCause()

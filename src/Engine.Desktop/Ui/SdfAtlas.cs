@@ -55,6 +55,9 @@ internal sealed unsafe class SdfAtlas : IDisposable
 
     public uint TextureId => texture.Id;
 
+    /// <summary>The atlas image as it will be sent: one byte a pixel, rows of <see cref="Width"/>.</summary>
+    public ReadOnlySpan<byte> Pixels => pixels;
+
     public bool TryGet(int codepoint, out SdfGlyph glyph) => glyphs.TryGetValue(codepoint, out glyph);
 
     public bool Contains(int codepoint) => glyphs.ContainsKey(codepoint);
@@ -115,7 +118,8 @@ internal sealed unsafe class SdfAtlas : IDisposable
         dirty = true;
     }
 
-    private void Pack(List<GlyphSource> sources)
+    /// <summary>Places the new characters on the shelves (growing the atlas when needed) and writes their fields.</summary>
+    internal void Pack(List<GlyphSource> sources)
     {
         var placed = new (GlyphSource Source, int X, int Y)[sources.Count];
         var n = 0;
@@ -270,5 +274,6 @@ internal sealed unsafe class SdfAtlas : IDisposable
         return result;
     }
 
-    private readonly record struct GlyphSource(int Codepoint, int Width, int Height, float OffsetX, float OffsetY, float Advance, byte[] Coverage);
+    /// <summary>One rasterised character: its coverage bitmap, where it sits on its line and how far the pen moves on.</summary>
+    internal readonly record struct GlyphSource(int Codepoint, int Width, int Height, float OffsetX, float OffsetY, float Advance, byte[] Coverage);
 }

@@ -149,13 +149,29 @@ public sealed class SettingsStore
             {
                 values[p.Name] = section.Name switch
                 {
-                    "ints" => new Entry(EntryKind.Int, p.Value.GetInt32(), 0f, null),
+                    "ints" => new Entry(EntryKind.Int, ReadInt(p), 0f, null),
                     "floats" => new Entry(EntryKind.Float, 0, p.Value.GetSingle(), null),
                     "strings" => new Entry(EntryKind.String, 0, 0f, p.Value.GetString() ?? string.Empty),
                     _ => throw new InvalidDataException($"unknown section '{section.Name}'"),
                 };
             }
         }
+    }
+
+    /// <summary>
+    /// A whole number too big for an int (a hand edit) keeps its key at the nearest int, so one wild value does not
+    /// cost every other setting; whoever reads the key judges the number itself.
+    /// </summary>
+    private static int ReadInt(JsonProperty p)
+    {
+        var v = p.Value;
+        if (v.ValueKind == JsonValueKind.Number && !v.TryGetInt32(out _) && v.TryGetDouble(out var d) && Math.Floor(d) == d && (d > int.MaxValue || d < int.MinValue))
+        {
+            var nearest = d > 0 ? int.MaxValue : int.MinValue;
+            Log.Warning($"setting '{p.Name}' holds {v.GetRawText()}, more than a whole-number setting can hold; read as {nearest}");
+            return nearest;
+        }
+        return v.GetInt32();
     }
 
     private void Set(string key, Entry e)

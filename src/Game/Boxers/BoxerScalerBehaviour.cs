@@ -42,19 +42,33 @@ public class BoxerScalerBehaviour : Component
         boxer.RagdollBehaviour?.MovementController?.GetMover()?.RecalculateDimensions();
         var gloves = boxer.GlovesController;
         var gloveFactor = Scale * AditionalGlovesScaleMultiplier;
-        ScaleGlove(gloves?.LeftLauncher, gloveFactor);
-        ScaleGlove(gloves?.RightLauncher, gloveFactor);
+        ScaleGlove(gloves?.LeftLauncher, gloveFactor, boxer.Transform);
+        ScaleGlove(gloves?.RightLauncher, gloveFactor, boxer.Transform);
         foreach (var thing in ThingsToScale)
         {
-            if (thing != null && !thing.IsDestroyed) thing.Transform.LocalScale *= Scale;
+            // Like the gloves: what hangs under the boxer has already grown with it.
+            if (thing != null && !thing.IsDestroyed && !IsUnder(thing.Transform, boxer.Transform)) thing.Transform.LocalScale *= Scale;
         }
         boxer.BoxerHealthBehaviour?.SetMaxHealthModifier(HealthScale);
     }
 
-    private static void ScaleGlove(IBoxerGloveLauncher? launcher, float factor)
+    // A glove ends up Scale x the extra factor its template's size. A launcher that hangs under the boxer already
+    // grows with the body, so it only takes the extra factor itself (the full factor there made a boss's gloves
+    // Scale squared: balls wider than the boss).
+    private static void ScaleGlove(IBoxerGloveLauncher? launcher, float factor, Transform scaledBoxer)
     {
         if (launcher == null || launcher.Object.IsDestroyed) return;
-        launcher.Object.Transform.LocalScale *= factor;
+        var own = IsUnder(launcher.Object.Transform, scaledBoxer) && MathF.Abs(scaledBoxer.LocalScale.X) > 1e-6f ? factor / scaledBoxer.LocalScale.X : factor;
+        launcher.Object.Transform.LocalScale *= own;
         launcher.SetSplineScaleXMultiplier(factor);
+    }
+
+    private static bool IsUnder(Transform t, Transform ancestor)
+    {
+        for (var p = t.Parent; p != null; p = p.Parent)
+        {
+            if (ReferenceEquals(p, ancestor)) return true;
+        }
+        return false;
     }
 }

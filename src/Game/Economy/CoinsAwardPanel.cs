@@ -15,7 +15,8 @@ namespace Longarm.Game.Economy;
 /// <summary>
 /// The reward of a won level on the win screen: the coins the claim will give (tripled by a video from level 6 on),
 /// the progress toward the next glove, and, on the claim, a burst of coins that flies into the counter followed by
-/// the payment. Each opening pays at most once.
+/// the payment. Each opening pays at most once. The flight belongs to the win it rewards: the next level's start
+/// (or the next opening, or the game's end) clears the coins still in the air and makes a payment still due at once.
 /// </summary>
 public class CoinsAwardPanel : TalPanel
 {
@@ -51,11 +52,22 @@ public class CoinsAwardPanel : TalPanel
     public IEnumerator? co2;
 
     private readonly Action addGold;
+    private readonly Action endFlight;
+    private readonly List<SceneObject> flyingCoins = [];
     private Routine? fillRoutine;
     private Routine? localFlight;
     private Routine? localPayment;
+    private LevelManager? watchedLevels;
+    private bool paymentDue;
 
-    public CoinsAwardPanel() => addGold = AddGold;
+    public CoinsAwardPanel()
+    {
+        addGold = AddGold;
+        endFlight = EndFlight;
+    }
+
+    /// <summary>Coins of the last claim still on screen.</summary>
+    public IReadOnlyList<SceneObject> FlyingCoins => flyingCoins;
 
     /// <summary>Early levels always pay the plain award and never offer the video.</summary>
     public bool isFresh => CurrentLevel() < FRESH_LEVELS;
@@ -112,23 +124,13 @@ public class CoinsAwardPanel : TalPanel
     {
         var host = ludaraMgr.instance;
         var core = RoutineCore.instance;
-        if (host != null)
-        {
-            if (co1 != null) host.StopRoutine(co1);
-            if (co2 != null) host.StopRoutine(co2);
-        }
-        else
-        {
-            // Without the publisher host the routines run on the long-lived runner, or here as a last resort.
-            if (co1 != null) core?.StopRoutine(co1);
-            if (co2 != null) core?.StopRoutine(co2);
-            StopRoutine(localFlight);
-            StopRoutine(localPayment);
-        }
+        StopFlightRoutines();
+        WatchLevelStart();
         // The burst starts where the reward is shown, read now while the win screen is still laid out.
         if (CoinsParent is { IsDestroyed: false } && CoinsSource is { IsDestroyed: false }) CoinsParent.Transform.Position = CoinsSource.Transform.Position;
         co1 = CoinFlight();
         co2 = Payment();
+        paymentDue = true;
         if (host != null)
         {
             host.RunRoutine(co1);
@@ -144,6 +146,30 @@ public class CoinsAwardPanel : TalPanel
             localFlight = StartRoutine(co1);
             localPayment = StartRoutine(co2);
         }
+    }
+
+    /// <summary>
+    /// Ends the flight of the last claim at once: the coins in the air go, and its payment, when still due, is made
+    /// now, so the balance is the same as if the coins had arrived.
+    /// </summary>
+    public void EndFlight()
+    {
+        StopFlightRoutines();
+        co1 = null;
+        co2 = null;
+        for (var i = 0; i < flyingCoins.Count; i++)
+        {
+            var coin = flyingCoins[i];
+            if (coin.IsDestroyed) continue;
+            coin.KillTweens();
+            // Hidden now: the destruction itself waits for the end of the frame, after this frame is drawn.
+            coin.SetActive(false);
+            coin.Destroy();
+        }
+        flyingCoins.Clear();
+        if (!paymentDue) return;
+        paymentDue = false;
+        TakeAwardIfPossible();
     }
 
     public void TakeAwardIfPossible()
@@ -166,12 +192,20 @@ public class CoinsAwardPanel : TalPanel
     {
         base.OnDestroyed();
         PublisherEventCenter.AddGold -= addGold;
+        EndFlight();
+        if (watchedLevels != null && IsAlive(watchedLevels)) watchedLevels.OnLevelStart -= endFlight;
+        watchedLevels = null;
     }
+
+    /// <summary>A claim made just before quitting is still paid, and so stored.</summary>
+    protected override void OnQuit() => EndFlight();
 
     protected override void OnInit() => PublisherEventCenter.AddGold += addGold;
 
     protected override void OnOpen()
     {
+        // A new win's reward must not be paid by the previous claim's payment routine.
+        EndFlight();
         ShowGloveProgress();
         isAwardTaken = false;
         levelAward = IncrementalManager.Instance?.GetLevelAward() ?? 0;
@@ -215,9 +249,37 @@ public class CoinsAwardPanel : TalPanel
         }
     }
 
+    private void StopFlightRoutines()
+    {
+        var host = ludaraMgr.instance;
+        if (host != null)
+        {
+            if (co1 != null) host.StopRoutine(co1);
+            if (co2 != null) host.StopRoutine(co2);
+        }
+        else
+        {
+            // Without the publisher host the routines run on the long-lived runner, or here as a last resort.
+            var core = RoutineCore.instance;
+            if (co1 != null) core?.StopRoutine(co1);
+            if (co2 != null) core?.StopRoutine(co2);
+            StopRoutine(localFlight);
+            StopRoutine(localPayment);
+        }
+    }
+
+    // Subscribed at the first claim: the level manager may be made after this panel.
+    private void WatchLevelStart()
+    {
+        if (watchedLevels != null && IsAlive(watchedLevels)) return;
+        watchedLevels = LevelManager.Instance;
+        if (watchedLevels != null) watchedLevels.OnLevelStart += endFlight;
+    }
+
     private IEnumerator Payment()
     {
         yield return new WaitForSeconds(PAYMENT_DELAY);
+        paymentDue = false;
         TakeAwardIfPossible();
     }
 
@@ -240,6 +302,7 @@ public class CoinsAwardPanel : TalPanel
             return;
         }
         var coin = Scene.Instantiate(CoinTemplate, CoinsParent);
+        flyingCoins.Add(coin);
         coin.Transform.LocalPosition = Vector3.Zero;
         coin.Transform.TweenPunchScale(Vector3.One, 0.4f, 2, 1f);
         var r = GameRandom.OnUnitSphere;
@@ -252,7 +315,7 @@ public class CoinsAwardPanel : TalPanel
         var target = CoinsTarget;
         if (target == null || target.IsDestroyed)
         {
-            coin.Destroy();
+            Land(coin);
             return;
         }
         coin.Transform.TweenPosition(target.Transform.Position, 0.4f).OnComplete(() =>
@@ -262,8 +325,14 @@ public class CoinsAwardPanel : TalPanel
                 target.CompleteTweens(withCallbacks: false);
                 target.Transform.TweenPunchScale(new Vector3(0.3f), 0.2f, 2, 1f);
             }
-            coin.Destroy();
+            Land(coin);
         });
+    }
+
+    private void Land(SceneObject coin)
+    {
+        flyingCoins.Remove(coin);
+        coin.Destroy();
     }
 
     private static int CurrentLevel() => LevelManager.Instance?.Level ?? 1;

@@ -44,6 +44,9 @@ public partial class EnemyBehaviour : Component, IGoapMotionResolver, IGoapPlanL
 
     public GoapAgent? goapAgent;
 
+    /// <summary>The enemy template this boxer was made from ("Pudge", "Colossus"), for logs and reports.</summary>
+    public string TemplateName { get; set; } = "";
+
     /// <summary>The hit action runs only while this holds (checkpoint runs hold it back until the player aims here).</summary>
     public bool CanHitPlayer { get; set; } = true;
 

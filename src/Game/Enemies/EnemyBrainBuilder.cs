@@ -24,6 +24,7 @@ public static class EnemyBrainBuilder
             e.boxerBehaviour = parts.Hub;
             e.bodyTransform = parts.Body.Transform;
             e.goapAgent = agent;
+            e.TemplateName = definition.Name;
             e.GoalState = definition.Goal;
             e.speed = definition.Speed;
             e.damageMultiplier = definition.DamageMultiplier;

@@ -1,3 +1,4 @@
+using Longarm.Engine;
 using Longarm.Game.Core;
 
 namespace Longarm.Game.Flow;
@@ -10,6 +11,9 @@ namespace Longarm.Game.Flow;
 public class LevelManager : BehaviourSingleton<LevelManager>
 {
     public const int DEFAULT_TARGET_FRAME_RATE = 60;
+
+    /// <summary>The last level number there is; the command line's <c>--level</c> stops at the same number.</summary>
+    public const int MAX_LEVEL = 99999;
 
     /// <summary>The current game mode: false is the normal track, true the Vavi Veriv mode.</summary>
     public bool isInHellMode;
@@ -45,11 +49,14 @@ public class LevelManager : BehaviourSingleton<LevelManager>
     /// <summary>The counter of the current mode.</summary>
     public LevelTracker LevelTracker => isInHellMode ? _hellTacker : _normalTacker;
 
-    /// <summary>The current level number. Writing it keeps a pending advance (unlike <see cref="GoToLevelImmediate"/>).</summary>
+    /// <summary>
+    /// The current level number. Writing it keeps a pending advance (unlike <see cref="GoToLevelImmediate"/>);
+    /// numbers past <see cref="MAX_LEVEL"/> stop there.
+    /// </summary>
     public int Level
     {
         get => LevelTracker.Level;
-        set => LevelTracker.Level = value;
+        set => LevelTracker.Level = Capped(value);
     }
 
     public float Progress
@@ -154,19 +161,19 @@ public class LevelManager : BehaviourSingleton<LevelManager>
 
     public void GoToNextLevelImmediate()
     {
-        LevelTracker.Level = LevelTracker.Level + 1;
+        LevelTracker.Level = Capped(LevelTracker.Level + 1L);
         shouldCompleteLevelOnLevelComplete = false;
     }
 
     public void GoToPreviousLevelImmediate()
     {
-        LevelTracker.Level = LevelTracker.Level - 1;
+        LevelTracker.Level = Capped(LevelTracker.Level - 1L);
         shouldCompleteLevelOnLevelComplete = false;
     }
 
     public void GoToLevelImmediate(int level)
     {
-        LevelTracker.Level = level;
+        LevelTracker.Level = Capped(level);
         shouldCompleteLevelOnLevelComplete = false;
     }
 
@@ -186,6 +193,7 @@ public class LevelManager : BehaviourSingleton<LevelManager>
     {
         base.OnCreated();
         LevelTracker.Initialize();
+        RepairLoadedLevel();
     }
 
     protected override void OnFirstActive()
@@ -198,6 +206,28 @@ public class LevelManager : BehaviourSingleton<LevelManager>
     protected override void OnQuit()
     {
         if (shouldCompleteLevelOnLevelComplete) GoToNextLevelImmediate();
+    }
+
+    /// <summary>
+    /// A hand-edited or damaged settings file can hold any number. Far past the last level it would send the level
+    /// chooser through every arena before it; at 0 or below no arena exists. Either way the nearest real level is
+    /// played, and stored, so the warning comes once.
+    /// </summary>
+    private void RepairLoadedLevel()
+    {
+        var loaded = LevelTracker.Level;
+        if (loaded is >= LevelTracker.DEFAULT_LEVEL and <= MAX_LEVEL) return;
+        var repaired = Math.Clamp(loaded, LevelTracker.DEFAULT_LEVEL, MAX_LEVEL);
+        Log.Warning($"the stored level {loaded} is outside {LevelTracker.DEFAULT_LEVEL}..{MAX_LEVEL}; playing level {repaired} instead");
+        LevelTracker.Level = repaired;
+    }
+
+    // Level numbers stop at the last level; below 1 they pass through, for the counter to refuse.
+    private static int Capped(long level)
+    {
+        if (level <= MAX_LEVEL) return (int)Math.Max(level, int.MinValue);
+        Log.WarningOnce("level-manager-past-last-level", $"level {level} asked for; levels stop at {MAX_LEVEL}");
+        return MAX_LEVEL;
     }
 
     private static void Raise(Action handlers, string name) => SafeEvents.Raise(handlers, name);

@@ -11,6 +11,8 @@ public class LevelProvider : Provider<LevelProvider, LevelSelectorAdapter, Templ
     public List<Template> levels = [];
     public List<SpecialPiece> specialLevels = [];
     public readonly Dictionary<Template, int> occurrency = [];
+
+    /// <summary>The template of every number chosen so far; numbers skipped by a far jump are chosen when asked for.</summary>
     public readonly Dictionary<int, Template> map = [];
 
     public override void Initialize()

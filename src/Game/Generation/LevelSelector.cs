@@ -8,11 +8,19 @@ namespace Longarm.Game.Generation;
 /// list in order on the first pass and then one of the older half, on its own random sequence seeded with 501
 /// so every install sees the same levels. A chosen number keeps its template for the provider's lifetime.
 /// </summary>
+/// <remarks>
+/// Choosing only looks back a <see cref="HISTORY_WINDOW"/> of numbers: a level far past the last one chosen starts a
+/// fresh walk that many numbers before it, so the work never grows with the level number itself.
+/// </remarks>
 public sealed class LevelSelector : Selector<LevelProvider, Template>
 {
     public const int SEED = 501;
 
+    /// <summary>How many numbers before a level its choice can depend on; far more than any provider's list.</summary>
+    public const int HISTORY_WINDOW = 200;
+
     private readonly List<PieceWithDistance> scratch = [];
+    private readonly Dictionary<Template, int> gapHistory = [];
 
     public RandomState randomState;
 
@@ -44,22 +52,53 @@ public sealed class LevelSelector : Selector<LevelProvider, Template>
         if (map.TryGetValue(level, out var known)) return known;
         if (level < 1) return null;
 
+        var first = FirstToChoose(map, level);
+        // Past everything chosen so far the provider's own record goes on; a gap left behind by a jump is filled
+        // from what was chosen just before it, leaving the record of the later numbers alone.
+        var history = first > LastChosen(provider.occurrency) ? provider.occurrency : HistoryBefore(map, first);
         var saved = GameRandom.State;
         GameRandom.State = randomState;
         try
         {
-            PieceChoice.FillUpTo(level, provider.levels, provider.specialLevels, provider.occurrency, map, scratch, PickOlderHalf);
+            PieceChoice.Fill(first, level, provider.levels, provider.specialLevels, history, map, scratch, PickOlderHalf);
         }
         finally
         {
             randomState = GameRandom.State;
             GameRandom.State = saved;
+            gapHistory.Clear();
         }
         return map.TryGetValue(level, out var chosen) ? chosen : null;
     }
 
     public override void Reset() =>
         Log.WarningOnce("level-selector-reset", "LevelSelector keeps its choices for the whole run; reset is ignored");
+
+    // Right after the nearest number already chosen, but never further back than the window.
+    private static int FirstToChoose(Dictionary<int, Template> map, int level)
+    {
+        var lowest = Math.Max(1, level - (HISTORY_WINDOW - 1));
+        var first = level;
+        while (first > lowest && !map.ContainsKey(first - 1)) first--;
+        return first;
+    }
+
+    private static int LastChosen(Dictionary<Template, int> occurrency)
+    {
+        var last = 0;
+        foreach (var number in occurrency.Values) last = Math.Max(last, number);
+        return last;
+    }
+
+    private Dictionary<Template, int> HistoryBefore(Dictionary<int, Template> map, int first)
+    {
+        gapHistory.Clear();
+        for (var k = Math.Max(1, first - HISTORY_WINDOW); k < first; k++)
+        {
+            if (map.TryGetValue(k, out var template)) gapHistory[template] = k;
+        }
+        return gapHistory;
+    }
 
     // A never-chosen candidate sorts last; otherwise one of the half chosen longest ago.
     private static int PickOlderHalf(List<PieceWithDistance> sorted)

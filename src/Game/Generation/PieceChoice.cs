@@ -19,10 +19,28 @@ internal static class PieceChoice
         Dictionary<Template, int> occurrency,
         Dictionary<int, Template> map,
         List<PieceWithDistance> scratch,
+        Pick pick) =>
+        Fill(map.Count + 1, number, regular, specials, occurrency, map, scratch, pick);
+
+    /// <summary>
+    /// Chooses for every number from <paramref name="first"/> to <paramref name="last"/>, with
+    /// <paramref name="occurrency"/> holding when each template was last chosen before <paramref name="first"/>;
+    /// false when a number cannot be filled.
+    /// </summary>
+    public static bool Fill(
+        int first,
+        int last,
+        IReadOnlyList<Template> regular,
+        IReadOnlyList<SpecialPiece> specials,
+        Dictionary<Template, int> occurrency,
+        Dictionary<int, Template> map,
+        List<PieceWithDistance> scratch,
         Pick pick)
     {
-        for (var k = map.Count + 1; k <= number; k++)
+        // Counted in long so that a walk ending at the largest int stops there instead of wrapping around.
+        for (long n = first; n <= last; n++)
         {
+            var k = (int)n;
             scratch.Clear();
             for (var i = 0; i < specials.Count; i++)
             {

@@ -27,6 +27,33 @@ public class GloveEffect : Component
         for (var i = 0; i < systems.Count; i++) systems[i].Play(withChildren: false);
     }
 
+    /// <summary>
+    /// Plays the effect again from its start, even while an earlier play is still going (its sparks live on where
+    /// they are).
+    /// </summary>
+    public void Replay()
+    {
+        Collect();
+        IsPlaying = true;
+        for (var i = 0; i < trails.Count; i++)
+        {
+            trails[i].Clear();
+            trails[i].Emitting = true;
+        }
+        for (var i = 0; i < systems.Count; i++)
+        {
+            systems[i].Stop(withChildren: false);
+            systems[i].Play(withChildren: false);
+        }
+    }
+
+    /// <summary>Keeps the effect's object when a play ends, so it can be played again.</summary>
+    public void KeepWhenDone()
+    {
+        Collect();
+        for (var i = 0; i < systems.Count; i++) systems[i].StopAction = ParticleStopAction.None;
+    }
+
     public void Stop()
     {
         Collect();

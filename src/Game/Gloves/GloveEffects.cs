@@ -26,7 +26,7 @@ public static class GloveEffects
         root.AddComponent<GloveEffect>();
     });
 
-    /// <summary>A bright star burst with a puff of smaller sparks; it removes itself when done.</summary>
+    /// <summary>A bright star burst with a puff of smaller sparks; a glove keeps one and replays it at each impact.</summary>
     public static Template HitBurst(string name, Color color) => new(name + " Hit", root =>
     {
         root.AddComponent<ParticleSystem>(p =>
@@ -45,7 +45,6 @@ public static class GloveEffects
             p.SizeOverLifetime = FloatCurve.Linear(1f, 0.1f);
             p.RenderMode = ParticleRenderMode.Sphere;
             p.Drag = 4f;
-            p.StopAction = ParticleStopAction.Destroy;
             p.Material = new Material(name + " hit", Material.UnlitShader) { Transparent = true };
         });
         var flash = root.AddChild("Flash");

@@ -38,6 +38,8 @@ public class GlovePropertiesBehaviour : Component, IPunchSource
     private GloveEffect? perfectLaunchParticles;
     private GloveEffect? trailParticles;
     private GloveEffect? idleTrailParticles;
+    private GloveEffect? hitParticles;
+    private Template? hitParticlesTemplate;
     private float timeLaunched;
     private int freezeFramesCounter;
     private readonly Action onShot;
@@ -62,6 +64,9 @@ public class GlovePropertiesBehaviour : Component, IPunchSource
     public GloveEffect? PerfectTrailEffect => perfectTrailParticles;
 
     public GloveEffect? IdleTrailEffect => idleTrailParticles;
+
+    /// <summary>This glove's impact burst: made once, moved to each impact and replayed there.</summary>
+    public GloveEffect? HitEffect => hitParticles;
 
     public float GetDamage(float maxHealth)
     {
@@ -111,6 +116,7 @@ public class GlovePropertiesBehaviour : Component, IPunchSource
             idleTrailParticles.Transform.Position = Transform.Position;
             idleTrailParticles.Play();
         }
+        EnsureHitEffect(props.HitParticles);
     }
 
     protected override void OnEnabled()
@@ -140,6 +146,7 @@ public class GlovePropertiesBehaviour : Component, IPunchSource
         DestroyEffect(perfectTrailParticles);
         DestroyEffect(trailParticles);
         DestroyEffect(idleTrailParticles);
+        DestroyEffect(hitParticles);
     }
 
     protected override void OnFrame()
@@ -166,9 +173,12 @@ public class GlovePropertiesBehaviour : Component, IPunchSource
         if (levels is { UseCameraFreeze: true }) freezeFramesCounter = FREEZE_FRAMES;
         if (levels is { UseCameraShake: true }) EffectsManager.Instance?.CameraShake(ImpulseType.Medium);
         var point = collision.ContactCount > 0 ? collision.GetContact(0).Point : Transform.Position;
-        var burst = Scene.Instantiate(hit, point, Quaternion.Identity, CurrentLevelObject.Find(Scene, gloveLauncherBehaviour?.Boxer));
-        burst.Transform.LocalScale = new Vector3(HIT_PARTICLES_SCALE);
-        (burst.GetComponent<GloveEffect>() ?? burst.AddComponent<GloveEffect>()).Play();
+        var burst = EnsureHitEffect(hit);
+        if (burst != null)
+        {
+            burst.Transform.Position = point;
+            burst.Replay();
+        }
         hasPlayedHitParticles = true;
     }
 
@@ -202,6 +212,25 @@ public class GlovePropertiesBehaviour : Component, IPunchSource
         effect.Name = $"{Object.Name} {name}";
         effect.AddComponent<GloveEffectFollower>(f => f.Target = Transform);
         return effect.GetComponent<GloveEffect>() ?? effect.AddComponent<GloveEffect>();
+    }
+
+    /// <summary>
+    /// The glove's one impact burst, made from <paramref name="template"/> the first time (or again if the kind's
+    /// burst changed or the level it hung under went away); copying the template at every impact made garbage.
+    /// </summary>
+    private GloveEffect? EnsureHitEffect(Template? template)
+    {
+        if (template == null) return null;
+        if (hitParticles != null && !hitParticles.Object.IsDestroyed && hitParticlesTemplate == template) return hitParticles;
+        DestroyEffect(hitParticles);
+        var burst = Scene.Instantiate(template, Transform.Position, Quaternion.Identity, CurrentLevelObject.Find(Scene, gloveLauncherBehaviour?.Boxer));
+        burst.Name = $"{Object.Name} Hit";
+        burst.Transform.LocalScale = new Vector3(HIT_PARTICLES_SCALE);
+        hitParticles = burst.GetComponent<GloveEffect>() ?? burst.AddComponent<GloveEffect>();
+        hitParticlesTemplate = template;
+        hitParticles.KeepWhenDone();
+        hitParticles.Stop();
+        return hitParticles;
     }
 
     private static void DestroyEffect(GloveEffect? effect)

@@ -9,13 +9,31 @@ namespace Longarm.Game.Gloves;
 /// <summary>
 /// How a glove flies: a speed along its guiding curve that the spring term <see cref="Force"/> (rewritten every
 /// physics step by the launcher) pulls back harder the longer the glove is out. The glove steers towards a point a
-/// little further along the curve; near the end it carries on along the curve's end tangent, and homeward bound
-/// near the start it stops and reports that it is home.
+/// little further along the curve; once that point is the curve's end it flies straight at the aim point, through
+/// it and on along the curve's end tangent, and homeward bound near the start it stops and reports that it is home.
+/// It never climbs more than <see cref="MAX_RISE"/> above the higher end of its flight.
 /// </summary>
 public class SplineForceMovementBehaviour : Component
 {
-    /// <summary>How far along the curve (units) the glove steers ahead of where it is.</summary>
+    /// <summary>How far along the curve (units) the glove steers ahead of where it is, on a long curve.</summary>
     public const float LOOK_AHEAD_DISTANCE = 5f;
+
+    /// <summary>
+    /// On a short curve the glove steers this share of the curve's length ahead: a fixed 5 units would point it at
+    /// the end from the fist at once, so a hook would never bend and would fly the end tangent from wherever the
+    /// fist happened to be, beside the aim.
+    /// </summary>
+    public const float LOOK_AHEAD_SHARE = 0.4f;
+
+    /// <summary>The shortest look-ahead: a little more than a launch-speed glove covers in one physics step.</summary>
+    public const float MIN_LOOK_AHEAD = 1f;
+
+    /// <summary>
+    /// How high (units) a glove may climb above the higher of its launch point, its curve's start and its aim point.
+    /// A close aim point just above the shoulder has a steep end tangent, and carrying on along it with the rest of
+    /// the launch speed threw the glove metres into the sky.
+    /// </summary>
+    public const float MAX_RISE = 1f;
 
     public SplineComponent? Spline;
 
@@ -34,6 +52,8 @@ public class SplineForceMovementBehaviour : Component
     private bool isMoving;
     private float startMovingTime;
     private float velocity;
+    private float launchHeight;
+    private bool pastAimPoint;
 
     /// <summary>Raised when a homeward glove reaches the start of its curve.</summary>
     public event Action OnBeginningReached = static () => { };
@@ -46,6 +66,8 @@ public class SplineForceMovementBehaviour : Component
         velocity = initialVelocity;
         startMovingTime = Scene.Clock.Time;
         isMoving = true;
+        pastAimPoint = false;
+        launchHeight = (transformToMove ?? Transform).Position.Y;
     }
 
     /// <summary>Turns the glove homewards.</summary>
@@ -77,6 +99,20 @@ public class SplineForceMovementBehaviour : Component
     /// <summary>The direction in which the glove arrives at the aim point: the curve's tangent at its end.</summary>
     public Vector3 GetTravelDirection() => Spline == null ? Transform.Forward : Spline.GetWorldTangent(1f);
 
+    /// <summary>How far along a curve of <paramref name="length"/> units the glove steers ahead of itself.</summary>
+    public static float LookAheadFor(float length) => Math.Clamp(length * LOOK_AHEAD_SHARE, MIN_LOOK_AHEAD, LOOK_AHEAD_DISTANCE);
+
+    /// <summary>The highest a glove on this flight may go: <see cref="MAX_RISE"/> above the higher end of it.</summary>
+    public float GetCeiling()
+    {
+        var top = launchHeight;
+        if (Spline != null && !Spline.IsDestroyed)
+        {
+            top = MathF.Max(top, MathF.Max(Spline.GetWorldPosition(0f).Y, Spline.GetWorldPosition(1f).Y));
+        }
+        return top + MAX_RISE;
+    }
+
     protected override void OnCreated()
     {
         Body ??= GetComponent<Rigidbody>();
@@ -93,43 +129,83 @@ public class SplineForceMovementBehaviour : Component
         }
         if (Spline == null || Spline.IsDestroyed)
         {
-            Log.WarningOnce($"glove-flight-no-spline-{Object.Id}", $"{Name}: a flying glove has no guiding curve; it stops");
-            StopMoving();
+            // Without its curve the glove cannot find its way; it is called home rather than left out for good.
+            Log.WarningOnce($"glove-flight-no-spline-{Object.Id}", $"{Name}: a flying glove has no guiding curve; it is called home");
+            ReachHome();
             return;
         }
         var mover = transformToMove ?? Body.Transform;
         var position = mover.Position;
         var curve = Spline.Spline;
+        var ahead = LookAheadFor(curve.GetLength());
         var distance = curve.ParameterToDistance(Spline.GetNearestParameterWorld(position));
-        var lookAhead = curve.DistanceToParameter(velocity > 0f ? distance + LOOK_AHEAD_DISTANCE : distance - LOOK_AHEAD_DISTANCE);
+        var lookAhead = curve.DistanceToParameter(velocity > 0f ? distance + ahead : distance - ahead);
 
         var elapsed = MathF.Max(0f, Scene.Clock.Time - startMovingTime);
         velocity += Force * elapsed;
         var speed = MathF.Abs(velocity);
+        var step = Scene.Clock.Delta;
 
         Vector3 motion;
         if (lookAhead >= 1f && velocity > 0f)
         {
-            // Close to the aim point and still going out: carry on past it the way the curve arrives.
-            motion = Spline.GetWorldTangent(1f) * speed;
+            motion = PastOrAtAimPoint(position, speed * step) * speed;
         }
         else if (lookAhead <= 0f && velocity <= 0f)
         {
-            // Home: the flight ends here, so the arrival is reported once.
-            isMoving = false;
-            Body.Velocity = Vector3.Zero;
-            Body.AngularVelocity = Vector3.Zero;
-            SafeEvents.Raise(OnBeginningReached, nameof(OnBeginningReached));
+            ReachHome();
             return;
         }
         else
         {
             motion = MathX.SafeNormalize(Spline.GetWorldPosition(lookAhead) - position) * speed;
         }
+        motion = UnderCeiling(position, motion, step);
 
         var facing = velocity < 0f ? -motion : motion;
         if (facing.LengthSquared() > 1e-10f) Body.Rotation = MathX.LookRotation(facing) * MathX.Euler(rotationOffset);
         Body.AngularVelocity = Vector3.Zero;
         Body.Velocity = motion;
+    }
+
+    /// <summary>
+    /// Close to the aim point and still going out: straight at it from wherever the glove is (the fist may be off
+    /// the curve), and once it is reached, on past it the way the curve arrives.
+    /// </summary>
+    private Vector3 PastOrAtAimPoint(Vector3 position, float travel)
+    {
+        var tangent = Spline!.GetWorldTangent(1f);
+        if (pastAimPoint) return tangent;
+        var toAim = Spline.GetWorldPosition(1f) - position;
+        var left = toAim.Length();
+        if (left <= 1e-4f || Vector3.Dot(toAim, tangent) <= 0f)
+        {
+            pastAimPoint = true;
+            return tangent;
+        }
+        // This step goes through the aim point; the next ones carry on.
+        if (left <= travel) pastAimPoint = true;
+        return toAim / left;
+    }
+
+    /// <summary>Levels the glove off at its ceiling instead of letting it climb on.</summary>
+    private Vector3 UnderCeiling(Vector3 position, Vector3 motion, float step)
+    {
+        if (motion.Y <= 0f || step <= 0f) return motion;
+        var room = GetCeiling() - position.Y;
+        if (motion.Y * step > room) motion.Y = MathF.Max(0f, room / step);
+        return motion;
+    }
+
+    private void ReachHome()
+    {
+        // The flight ends here, so the arrival is reported once.
+        isMoving = false;
+        if (Body != null && !Body.IsDestroyed)
+        {
+            Body.Velocity = Vector3.Zero;
+            Body.AngularVelocity = Vector3.Zero;
+        }
+        SafeEvents.Raise(OnBeginningReached, nameof(OnBeginningReached));
     }
 }

@@ -296,7 +296,8 @@ public static class HellPunchManager
         }
         try
         {
-            s.seasons.AddRange(SeasonFile.Parse(File.ReadAllText(s.path, Encoding.UTF8)));
+            s.seasons.AddRange(SeasonFile.Parse(File.ReadAllText(s.path, Encoding.UTF8), out var repaired));
+            if (repaired) SaveData();
         }
         catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException or DecoderFallbackException)
         {

@@ -1,8 +1,10 @@
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Longarm.Engine;
 using Longarm.Engine.Platform;
 using Longarm.Game.Core;
+using Longarm.Game.Flow;
 
 namespace Longarm.Game.HellPunch;
 
@@ -40,8 +42,15 @@ public static class SeasonFile
     }
 
     /// <summary>Parses the file's text; throws <see cref="InvalidDataException"/> naming what is wrong.</summary>
-    public static List<HellSeasonData> Parse(string text)
+    public static List<HellSeasonData> Parse(string text) => Parse(text, out _);
+
+    /// <summary>
+    /// Parses the file's text; <paramref name="repaired"/> tells that a ladder level outside the levels there are was
+    /// brought into range (with a warning), so the file should be written again.
+    /// </summary>
+    public static List<HellSeasonData> Parse(string text, out bool repaired)
     {
+        repaired = false;
         JsonDocument doc;
         try
         {
@@ -62,7 +71,7 @@ public static class SeasonFile
                 list.Add(new HellSeasonData
                 {
                     season = ReadInt(e, "season", index),
-                    level = ReadInt(e, "level", index),
+                    level = ReadLevel(e, index, ref repaired),
                     score = ReadInt(e, "score", index),
                     highestScore = ReadInt(e, "highestScore", index),
                     startTime = ReadTime(e, "startTime", index),
@@ -89,6 +98,22 @@ public static class SeasonFile
         return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n)
             ? n
             : throw new InvalidDataException($"season entry {index}: '{name}' should be a whole number, found {v.GetRawText()}");
+    }
+
+    // A ladder level is any whole number here (a hand edit can hold billions); only a number that is not one at all
+    // makes the file unreadable.
+    private static int ReadLevel(JsonElement e, int index, ref bool repaired)
+    {
+        var v = Member(e, "level", index);
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out var d) || Math.Floor(d) != d)
+        {
+            throw new InvalidDataException($"season entry {index}: 'level' should be a whole number, found {v.GetRawText()}");
+        }
+        if (d is >= LevelTracker.DEFAULT_LEVEL and <= LevelManager.MAX_LEVEL) return (int)d;
+        var level = d < LevelTracker.DEFAULT_LEVEL ? LevelTracker.DEFAULT_LEVEL : LevelManager.MAX_LEVEL;
+        Log.Warning($"season entry {index}: level {v.GetRawText()} is outside {LevelTracker.DEFAULT_LEVEL}..{LevelManager.MAX_LEVEL}; the ladder goes on at level {level}");
+        repaired = true;
+        return level;
     }
 
     private static string ReadText(JsonElement e, string name, int index)

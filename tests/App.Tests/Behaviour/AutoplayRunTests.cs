@@ -52,7 +52,7 @@ public class AutoplayRunTests
     public void A_lost_level_is_given_up_and_fought_again_from_its_start_without_a_video()
     {
         using var run = new AppRun();
-        // Level 21's enemies take a fresh boxer down with a punch or two.
+        // Level 21's enemies take a fresh boxer down in a few punches.
         Assert.Equal(0, run.Run(Day, "--headless", "--autoplay", "--ads", "none", "--level", "21", "--seconds", "30", "--seed", "3"));
 
         var report = run.Report();
@@ -159,6 +159,7 @@ public class AutoplayRunTests
     {
         var ints = run.Settings().GetProperty("ints");
         Assert.Equal(level, ints.GetProperty("Level").GetInt32());
-        Assert.Equal(coins, ints.GetProperty("Coins").GetInt32());
+        // A run that never won was never paid, and an unpaid balance is not written: it reads as 0.
+        Assert.Equal(coins, ints.TryGetProperty("Coins", out var stored) ? stored.GetInt32() : 0);
     }
 }

@@ -14,8 +14,8 @@ namespace Longarm.Game.Tests.Regression;
 
 /// <summary>
 /// A landed punch used to allocate on every hit: a new damage-number object and its string, closures for its tweens,
-/// a routine for the hit reaction, and more. Over a fight that is garbage every second; a hit after the first must
-/// cost (almost) nothing.
+/// a routine for the hit reaction, a fresh copy of the glove's impact burst, and more. Over a fight that is garbage
+/// every second; a hit after the first must cost (almost) nothing.
 /// </summary>
 public class HitAllocationTests(ITestOutputHelper output)
 {
@@ -59,9 +59,7 @@ public class HitAllocationTests(ITestOutputHelper output)
         enemy.BoxerHealthBehaviour!.SetMaxHealth(5000f);
         enemy.BoxerHealthBehaviour.Revive();
         var gloves = (GlovesController)player.GlovesController!;
-        // The glove's impact burst is still a fresh copy of its template on every hit (some 9 KB); it is left out
-        // until the glove keeps one burst of its own and replays it.
-        gloves.RightGloveLauncher!.GetGlovePropertiesBehaviour()!.GloveProperties!.HitParticles = null;
+        Assert.NotNull(gloves.RightGloveLauncher!.GetGlovePropertiesBehaviour()!.GloveProperties!.HitParticles);
         return new Fight
         {
             T = t,
@@ -83,7 +81,10 @@ public class HitAllocationTests(ITestOutputHelper output)
         f.T.Frames(FramesAfterPunch, Step);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         output.WriteLine($"punch: {bytes} bytes, health {health} -> {f.EnemyHealth.CurrentHealth}");
-        return (bytes, f.EnemyHealth.CurrentHealth < health);
+        var landed = f.EnemyHealth.CurrentHealth < health;
+        // The impact burst is part of what a landed punch costs.
+        if (landed) Assert.True(f.PlayerGloves.RightGloveLauncher!.GetGlovePropertiesBehaviour()!.HasPlayedHitParticles, "a landed punch should burst");
+        return (bytes, landed);
     }
 
     [Fact]
@@ -94,6 +95,8 @@ public class HitAllocationTests(ITestOutputHelper output)
         var f = Compose(t);
         // The first hits build what later ones reuse (the number's pop-up, the glove's return, the numbers' texts).
         Assert.True(Land(f, 4).Count == 4, "the warm-up punches should land");
+        var burst = f.PlayerGloves.RightGloveLauncher!.GetGlovePropertiesBehaviour()!.HitEffect;
+        Assert.NotNull(burst);
 
         // The fight's physics is not the same from run to run, and a first of something (a new contact pair, a
         // stagger the body had not played yet) may fall into any stretch; the cheapest of three landed punches is
@@ -101,6 +104,8 @@ public class HitAllocationTests(ITestOutputHelper output)
         var landed = Land(f, 3);
         Assert.True(landed.Count == 3, "the measured punches should land");
         Assert.Equal(0, Log.ErrorCount);
+        // One burst per glove, replayed at every impact.
+        Assert.Same(burst, f.PlayerGloves.RightGloveLauncher!.GetGlovePropertiesBehaviour()!.HitEffect);
         var cheapest = landed.Min();
         // The stretch of 2.4 s holds two or three of the game's once-a-second clock stores (128 bytes each) and may
         // hold the physics library growing a pool; before, a punch alone made some 12 KB of garbage.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longarm.Engine;
 using Longarm.Engine.Rendering;
+using Longarm.Game.Player;
 
 namespace Longarm.Game.Composition.Levels;
 
@@ -83,7 +84,8 @@ public static class LevelPreview
     {
         var o = scene.CreateObject("Preview Light");
         o.Transform.Rotation = MathX.Euler(55f, 35f, 0f);
-        o.AddComponent<Light>(l => l.Intensity = 1.1f);
+        o.AddComponent<Light>(l => l.Intensity = CameraStage.SunIntensity);
+        RenderWorld.Get(scene).Settings.AmbientColor = CameraStage.Ambient;
     }
 
     private static void AddStandIns(SceneObject root, LevelLayout layout)

@@ -15,7 +15,7 @@ namespace Longarm.Game.Player.Autoplay;
 public partial class AutoplayPlayer
 {
     /// <summary>How far an enemy of ordinary size punches from, as a player learns it (metres).</summary>
-    public const float ORDINARY_REACH = 3.8f;
+    public const float ORDINARY_REACH = 5f;
 
     /// <summary>Enemies this big (the bosses) are fought from a distance from the start.</summary>
     public const float BIG_ENEMY_SCALE = PlayerBehaviour.BIG_ENEMY_SCALE;
@@ -51,6 +51,7 @@ public partial class AutoplayPlayer
             BigEnemy = scale >= BIG_ENEMY_SCALE,
             EnemyPunching = isBoxer && enemy!.GlovesController is GlovesController { IsAnyGloveMoving: true },
             Hurt = health != null && health.maxHealth > 0f && health.CurrentHealth / health.maxHealth < LowHealthShare,
+            Scratched = health != null && health.CurrentHealth < health.maxHealth - 0.5f,
             GloveFree = gloves == null || !(gloves.LeftGloveLauncher?.IsMoving ?? false) || !(gloves.RightGloveLauncher?.IsMoving ?? false),
         };
     }
@@ -134,6 +135,7 @@ public partial class AutoplayPlayer
         public bool BigEnemy;
         public bool EnemyPunching;
         public bool Hurt;
+        public bool Scratched;
         public bool GloveFree;
     }
 }

@@ -27,12 +27,16 @@ public partial class AutoplayPlayer
     private WalkKind stuckWalk;
     private float stuckUntil;
     private float detourBias;
+    private float asideTurn = 80f;
 
     private enum WalkKind
     {
         None,
         Towards,
         Away,
+
+        // Sideways along the fight, off an edge at its back.
+        Aside,
     }
 
     /// <summary>A flick forward: out sideways by the swing (negative: left), then up past the middle, and let go.</summary>
@@ -75,9 +79,12 @@ public partial class AutoplayPlayer
         walkHeading = heading;
         walkStartedAt = sight.From;
         walkEndsAt = Scene.Clock.Time + random.Range(WalkHold.X, WalkHold.Y);
-        walkStopDistance = kind == WalkKind.Towards
-            ? IsCareful(sight) && sight.IsBoxer ? sight.EnemyReach + CarefulMargin + 0.8f : boldDistance
-            : sight.EnemyReach + CarefulMargin + 0.5f;
+        walkStopDistance = kind switch
+        {
+            WalkKind.Towards => IsCareful(sight) && sight.IsBoxer ? sight.EnemyReach + CarefulMargin + 0.8f : boldDistance,
+            WalkKind.Away => sight.EnemyReach + CarefulMargin + 0.5f,
+            _ => float.NaN,
+        };
         finger.Press(start, holdAtEnd: true);
         finger.Then(start + WalkStroke(me, heading, StickRadius(stick)), 0.08f);
         Walks++;
@@ -92,7 +99,13 @@ public partial class AutoplayPlayer
             return;
         }
         var found = sight.HasTarget && TryHeading(sight, walk, out walkHeading);
-        var arrived = walk == WalkKind.Towards ? sight.Distance <= walkStopDistance : sight.Distance >= walkStopDistance;
+        var arrived = walk switch
+        {
+            WalkKind.Towards => sight.Distance <= walkStopDistance,
+            WalkKind.Away => sight.Distance >= walkStopDistance,
+            // A sidestep ends on its clock, or once the floor behind is back.
+            _ => HasGround(sight.From - sight.Towards * EDGE_AT_BACK, sight.From.Y),
+        };
         if (finger.HeldSeconds >= MIN_WALK_HOLD && (Scene.Clock.Time >= walkEndsAt || arrived || !found))
         {
             finger.Lift();
@@ -124,8 +137,16 @@ public partial class AutoplayPlayer
     /// <summary>The nearest heading to the wanted one with floor along it.</summary>
     private bool TryHeading(Sight sight, WalkKind kind, out Vector3 heading)
     {
-        var wanted = kind == WalkKind.Away ? -sight.Towards : sight.Towards;
+        var wanted = kind switch
+        {
+            WalkKind.Away => -sight.Towards,
+            WalkKind.Aside => Turn(sight.Towards, asideTurn),
+            _ => sight.Towards,
+        };
         if (IsStuck(kind)) wanted = Turn(wanted, detourBias);
+        // Backing off or stepping aside, it goes where the floor is widest: a retreat into a corner only sets up
+        // the knock-off.
+        if (kind != WalkKind.Towards && TryOpenHeading(sight, kind == WalkKind.Away ? -0.2f : 0.4f, out heading)) return true;
         for (var i = 0; i < Detours.Length; i++)
         {
             heading = Turn(wanted, Detours[i]);
@@ -133,6 +154,58 @@ public partial class AutoplayPlayer
         }
         heading = wanted;
         return false;
+    }
+
+    /// <summary>
+    /// Of sixteen headings that lead no closer to the enemy than <paramref name="mostTowards"/> allows (the cosine
+    /// with the way to it), the one with the longest run of floor ahead, if that run is at least a stride or two.
+    /// </summary>
+    private bool TryOpenHeading(Sight sight, float mostTowards, out Vector3 heading)
+    {
+        heading = Vector3.Zero;
+        var best = 0f;
+        for (var i = 0; i < 16; i++)
+        {
+            var h = Turn(sight.Towards, i * 22.5f);
+            var along = Vector3.Dot(h, sight.Towards);
+            if (along > mostTowards || !HasGroundAlong(sight.From, h)) continue;
+            // Floor further on counts, open floor round where it leads counts more (a run along an edge is a trap),
+            // and going away a little more is worth a little.
+            var room = 0.5f * RoomAlong(sight.From, h) + 2f * Clearance(sight.From + h * 3f, sight.From.Y) - along;
+            if (room > best)
+            {
+                best = room;
+                heading = h;
+            }
+        }
+        return best >= 3f;
+    }
+
+    /// <summary>Metres to the nearest edge round a point (up to four), probed in eight directions.</summary>
+    private float Clearance(Vector3 at, float feetHeight)
+    {
+        if (!HasGround(at, feetHeight)) return 0f;
+        var least = 4f;
+        for (var i = 0; i < 8 && least > 0f; i++)
+        {
+            var dir = Turn(Vector3.UnitZ, i * 45f);
+            var d = 0f;
+            while (d < least && HasGround(at + dir * (d + 1f), feetHeight)) d += 1f;
+            least = MathF.Min(least, d);
+        }
+        return least;
+    }
+
+    /// <summary>Metres of floor straight ahead along a heading, up to eight.</summary>
+    private float RoomAlong(Vector3 from, Vector3 heading)
+    {
+        var room = 0f;
+        for (var d = 1f; d <= 8f; d += 1f)
+        {
+            if (!HasGround(from + heading * d, from.Y)) break;
+            room = d;
+        }
+        return room;
     }
 
     /// <summary>The stick offset that walks along a world heading: the walk follows the follow camera's axes.</summary>

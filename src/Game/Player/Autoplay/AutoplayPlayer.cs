@@ -9,7 +9,7 @@ namespace Longarm.Game.Player.Autoplay;
 /// <summary>
 /// A built-in player that fights like a person with one finger on the on-screen stick: it walks at the target,
 /// trades punches from a distance it likes, flicks hooks and straight punches with a swing that varies from punch to
-/// punch, keeps out of reach and backflips away when hurt or facing a giant, and makes the gesture each tutorial hint
+/// punch, keeps out of reach and backflips away when hurt or once a giant has landed a punch, and makes the gesture each tutorial hint
 /// asks for. Everything it does goes through the pointer (<see cref="AutoplayFinger"/>), so the player's own control
 /// turns its strokes into actions exactly as it does a hand's.
 /// </summary>
@@ -21,6 +21,9 @@ public partial class AutoplayPlayer : Component
     /// <summary>Game seconds between backflips.</summary>
     public float BackflipCooldown = 2.5f;
 
+    /// <summary>Game seconds between sidesteps off an edge.</summary>
+    public float AsideCooldown = 3f;
+
     /// <summary>Game seconds it waits after a punch before the next decision, shortest and longest.</summary>
     public Vector2 PunchPause = new(0.35f, 0.9f);
 
@@ -29,6 +32,9 @@ public partial class AutoplayPlayer : Component
 
     /// <summary>Metres it keeps beyond an enemy's reach when fighting carefully.</summary>
     public float CarefulMargin = 0.8f;
+
+    /// <summary>Metres behind the feet that must be floor before it stands and trades punches.</summary>
+    public const float EDGE_AT_BACK = 1.2f;
 
     /// <summary>Farthest a punch is thrown from (a straight punch still reaches there).</summary>
     public float ReachDistance = 9f;
@@ -39,6 +45,7 @@ public partial class AutoplayPlayer : Component
     private bool lessonPending;
     private float nextDecisionAt;
     private float lastBackflipAt = float.NegativeInfinity;
+    private float lastAsideAt = float.NegativeInfinity;
     private float boldDistance = 3.5f;
 
     /// <summary>The finger it plays with.</summary>
@@ -132,11 +139,25 @@ public partial class AutoplayPlayer : Component
         {
             // Inside its reach: get out, by a backflip when there is floor behind, else on foot; backed against
             // something, it stands and trades punches instead.
-            if (TryBackflipAway(sight, now)) return;
+            if (TryBackflipAway(me, sight, now)) return;
             if (!IsStuck(WalkKind.Away) && StartWalk(me, sight, WalkKind.Away)) return;
         }
+        // Keeping its distance with little floor behind: it works its way round to open floor before it is cornered.
+        if (canPunch && careful && sight.IsBoxer && now - lastAsideAt > AsideCooldown * 0.5f && RoomAlong(sight.From, -sight.Towards) < 3f)
+        {
+            lastAsideAt = now;
+            if (StartWalk(me, sight, WalkKind.Aside)) return;
+        }
+        // Its back to the edge with the enemy in reach: one punch could knock it off, so now and then it steps aside.
+        if (canPunch && sight.IsBoxer && sight.Distance < sight.EnemyReach + 1.5f && now - lastAsideAt > AsideCooldown
+            && !HasGround(sight.From - sight.Towards * EDGE_AT_BACK, sight.From.Y))
+        {
+            lastAsideAt = now;
+            asideTurn = random.Value < 0.5f ? -80f : 80f;
+            if (StartWalk(me, sight, WalkKind.Aside)) return;
+        }
         // Hurt and a punch is coming: most of the time it sees it and flips out of the way.
-        if (canPunch && sight.Hurt && sight.EnemyPunching && sight.Distance < sight.EnemyReach + 1f && random.Value < 0.7f && TryBackflipAway(sight, now)) return;
+        if (canPunch && sight.Hurt && sight.EnemyPunching && sight.Distance < sight.EnemyReach + 1f && random.Value < 0.7f && TryBackflipAway(me, sight, now)) return;
         var wanted = careful && sight.IsBoxer ? MathF.Min(keepOff + 1.2f, ReachDistance - 0.5f) : boldDistance;
         if (sight.Distance > wanted + 0.4f)
         {
@@ -150,9 +171,13 @@ public partial class AutoplayPlayer : Component
         nextDecisionAt = now + random.Range(pause.X, pause.Y);
     }
 
-    private bool TryBackflipAway(Sight sight, float now)
+    private bool TryBackflipAway(PlayerBehaviour me, Sight sight, float now)
     {
-        if (now - lastBackflipAt < BackflipCooldown || !HasGround(sight.From - sight.Towards * 2.6f, sight.From.Y)) return false;
+        if (now - lastBackflipAt < BackflipCooldown) return false;
+        // The flip carries the body backwards from the way it faces, which after a walk need not be away from the
+        // enemy: there must be floor all along that way.
+        var back = -SafeDirection(ForwardOf(me));
+        if (!HasGround(sight.From + back * 1.3f, sight.From.Y) || !HasGround(sight.From + back * 2.8f, sight.From.Y)) return false;
         Backflip();
         lastBackflipAt = now;
         nextDecisionAt = now + random.Range(0.45f, 0.8f);
@@ -196,8 +221,8 @@ public partial class AutoplayPlayer : Component
         nextDecisionAt = Scene.Clock.Time + 0.3f;
     }
 
-    /// <summary>Hurt, or facing a giant whose punches a fresh boxer may not survive: it keeps out of reach.</summary>
-    private static bool IsCareful(Sight sight) => sight.Hurt || sight.BigEnemy;
+    /// <summary>Hurt, or once a giant has shown what its punch costs: it keeps out of reach.</summary>
+    private static bool IsCareful(Sight sight) => sight.Hurt || (sight.BigEnemy && sight.Scratched);
 
     /// <summary>A fresh approach draws a new liking for distance.</summary>
     private void NewApproach() => boldDistance = random.Range(BoldDistance.X, BoldDistance.Y);

@@ -80,15 +80,27 @@ public class BoxerLifetimeTests
         arena.Steps(3);
 
         Assert.Equal(new Vector3(2f), boxer.Boxer.Transform.LocalScale);
-        Assert.Equal(new Vector3(3f), gloves.Left!.Transform.LocalScale);
-        Assert.Equal(new Vector3(3f), gloves.Right!.Transform.LocalScale);
+        // Sizes in the world: the gloves and the extra thing hang under the grown boxer, so they are not grown twice.
+        AssertScale(3f, gloves.Left!.Transform.LossyScale);
+        AssertScale(3f, gloves.Right!.Transform.LossyScale);
         Assert.Equal(3f, gloves.Left.SplineScale);
-        Assert.Equal(new Vector3(1f), extra.Transform.LocalScale);
+        AssertScale(1f, extra.Transform.LossyScale);
         Assert.Equal(600f, boxer.Health.CurrentHealth);
         Assert.Equal(600f, boxer.Health.maxHealth);
         Assert.InRange(boxer.Mover.ScaledHeight, 3.4f, 3.5f);
         Assert.True(Vector3.Distance(feet, boxer.Body.Transform.Position) < 0.1f, "the feet stay where they were");
         Assert.InRange(boxer.Ragdoll.Head!.Position.Y, 2.5f, 2.9f);
+
+        // Something outside the boxer grows by the scale itself.
+        var loose = arena.Scene.CreateObject("Loose thing");
+        var looseScaler = arena.Scene.CreateObject("Other").AddComponent<BoxerScalerBehaviour>(s =>
+        {
+            s.BoxerBehaviour = boxer.Hub;
+            s.Scale = 2f;
+            s.ThingsToScale.Add(loose);
+        });
+        looseScaler.ApplyScale();
+        AssertScale(2f, loose.Transform.LossyScale);
     }
 
     [Fact]
@@ -140,5 +152,12 @@ public class BoxerLifetimeTests
         Assert.False(world.GetLayerCollision(GameLayers.Gloves, GameLayers.Character));
         Assert.False(world.GetLayerCollision(GameLayers.Dead, GameLayers.Player));
         Assert.True(world.GetLayerCollision(GameLayers.Dead, GameLayers.Floor));
+    }
+
+    private static void AssertScale(float expected, Vector3 actual)
+    {
+        Assert.Equal(expected, actual.X, 3);
+        Assert.Equal(expected, actual.Y, 3);
+        Assert.Equal(expected, actual.Z, 3);
     }
 }

@@ -94,10 +94,9 @@ public class GlovePropertiesTests
         w.Box(GameLayers.Environment, shoulder + new Vector3(0f, 0f, 2f), new Vector3(3f, 3f, 0.3f), "Wall");
         g.Launcher.Shoot(w.Target(shoulder + new Vector3(0f, 0f, 8f)).Transform, 0f);
         Assert.True(w.StepUntil(() => g.Properties.HasPlayedHitParticles, 1f));
-        var bursts = new List<ParticleSystem>();
-        w.Scene.FindAll(bursts);
-        var hit = bursts.FindAll(p => p.Object.Name.Contains("Hit", StringComparison.Ordinal) && p.Object.Parent == null);
+        var hit = HitBursts(w);
         Assert.Single(hit);
+        Assert.Same(g.Properties.HitEffect, hit[0].GetComponent<GloveEffect>());
         Assert.True(Math.Abs(hit[0].Transform.Position.Z - (shoulder.Z + 1.85f)) < 0.2f);
         Assert.Equal(new Vector3(GlovePropertiesBehaviour.HIT_PARTICLES_SCALE), hit[0].Transform.LocalScale);
         var scales = new List<float>();
@@ -115,10 +114,76 @@ public class GlovePropertiesTests
         {
             Assert.All(scales, s => Assert.Equal(1f, s));
         }
-        // The burst goes away by itself once its sparks are out.
-        w.Seconds(0.6f);
-        bursts.Clear();
+    }
+
+    [Fact]
+    public void Every_impact_replays_the_gloves_one_burst_where_it_strikes()
+    {
+        using var w = new GloveWorld();
+        var g = w.Glove();
+        var shoulder = g.Shoulder.Transform.Position;
+        w.Steps(1);
+        // The burst is made with the glove, before any impact, and waits under the level.
+        var burst = g.Properties.HitEffect!;
+        Assert.NotNull(burst);
+        Assert.False(burst.Object.IsChildOf(g.Launcher.Object));
+        var wall = w.Box(GameLayers.Environment, shoulder + new Vector3(0f, 0f, 2f), new Vector3(3f, 3f, 0.3f), "Wall");
+        var target = w.Target(shoulder + new Vector3(0f, 0f, 8f));
+        var systems = new List<ParticleSystem>();
+        burst.Object.GetComponentsInChildren(systems);
+        // A loose glove is not taken back on a hand: each punch starts from in front of the shoulder again.
+        var body = g.Launcher.GetComponent<Engine.Physics.Rigidbody>()!;
+        var hand = g.Position;
+        void Punch()
+        {
+            body.Position = hand;
+            body.Velocity = Vector3.Zero;
+            g.Launcher.Shoot(target.Transform, 0f);
+        }
+        for (var n = 0; n < 3; n++)
+        {
+            Punch();
+            Assert.True(w.StepUntil(() => g.Properties.HasPlayedHitParticles, 1f), $"impact {n} never burst");
+            w.Steps(1);
+            Assert.True(Math.Abs(burst.Transform.Position.Z - (wall.Transform.Position.Z - 0.15f)) < 0.2f, $"impact {n} burst at {burst.Transform.Position}");
+            Assert.Contains(systems, p => p.ParticleCount > 0);
+            Assert.True(w.StepUntil(() => g.Returns > n, 2f));
+            // Its sparks die out, and the burst stays for the next impact.
+            w.Seconds(0.6f);
+            Assert.All(systems, p => Assert.Equal(0, p.ParticleCount));
+            Assert.False(burst.Object.IsDestroyed);
+            Assert.Single(HitBursts(w));
+            // The next punch strikes the wall a little further on.
+            wall.Transform.Position += new Vector3(0f, 0f, 1f);
+        }
+
+        // An impact while the last burst still sparks starts it over: fresh sparks where the glove is now, the
+        // old ones left to die where they were.
+        var stars = systems.Find(p => p.Object == burst.Object)!;
+        var first = shoulder + new Vector3(0f, 0f, 2f);
+        var second = shoulder + new Vector3(2f, 0f, 2f);
+        burst.Transform.Position = first;
+        burst.Replay();
+        w.Steps(2);
+        var sparks = stars.ParticleCount;
+        Assert.True(sparks > 0);
+        burst.Transform.Position = second;
+        burst.Replay();
+        w.Steps(1);
+        Assert.True(stars.ParticleCount > sparks, $"{stars.ParticleCount} sparks after the second impact, {sparks} after the first");
+        var near = 0;
+        foreach (var particle in stars.Particles)
+        {
+            if (Vector3.Distance(stars.WorldPosition(particle), second) < 0.6f) near++;
+        }
+        Assert.True(near >= 10, $"only {near} sparks at the second impact");
+        Assert.Single(HitBursts(w));
+    }
+
+    private static List<ParticleSystem> HitBursts(GloveWorld w)
+    {
+        var bursts = new List<ParticleSystem>();
         w.Scene.FindAll(bursts);
-        Assert.DoesNotContain(bursts, p => p == hit[0]);
+        return bursts.FindAll(p => p.Object.Name.Contains("Hit", StringComparison.Ordinal) && p.Object.Parent == null);
     }
 }

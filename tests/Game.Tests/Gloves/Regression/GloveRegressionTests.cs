@@ -1,9 +1,12 @@
 using System.Numerics;
 using Longarm.Engine;
+using Longarm.Engine.Platform;
 using Longarm.Engine.Testing;
 using Longarm.Game.Boxers;
 using Longarm.Game.Composition;
+using Longarm.Game.Economy;
 using Longarm.Game.Flow;
+using Longarm.Game.Gloves;
 using Longarm.Game.Player;
 using Longarm.Game.Publisher;
 
@@ -77,5 +80,42 @@ public class GloveRegressionTests
         Assert.Equal(0, Log.ErrorCount);
         Assert.True(player.NumberOfShotsMade >= 2, $"{player.NumberOfShotsMade} of 4 punches landed");
         Assert.Equal(4, player.NumberOfShotsMade + player.NumberOfMissesMade);
+    }
+
+    // A head close by and a little above the shoulder (a taller boxer up close) gives a curve shorter than the
+    // glove's look-ahead with a steep end tangent: the glove carried on up that tangent with nearly all its launch
+    // speed, some ten units into the sky, and was then snapped back onto the hand from up there.
+    [Theory]
+    [InlineData(0.7f, 0.45f, 0f)]
+    [InlineData(0.3f, 0.8f, 0f)]
+    [InlineData(1.5f, 0.8f, -0.6f)]
+    [InlineData(3f, 1.5f, 0.6f)]
+    // Straight above the shoulder.
+    [InlineData(0.05f, 1.5f, 1f)]
+    public void A_glove_aimed_close_and_high_stays_out_of_the_sky_and_flies_home(float distance, float aboveShoulder, float swing)
+    {
+        using var w = new GloveWorld();
+        w.Scene.CreateObject("Upgrades").AddComponent<IncrementalManager>();
+        var boxer = w.Boxer(BoxerRole.Enemy, Vector3.Zero, GloveLibrary.Load(ContentLocator.Default()).Plain);
+        var gloves = GloveWorld.Gloves(boxer, GameLayers.EnemyGloves);
+        w.Steps(3);
+        var launcher = gloves.RightGloveLauncher!;
+        var shoulder = launcher.SplineStartTarget!;
+        var target = w.Target(shoulder.Position + new Vector3(0f, aboveShoulder, distance)).Transform;
+        var homeFrom = float.NaN;
+        launcher.OnGloveReturned += () => homeFrom = Vector3.Distance(launcher.Transform.Position, shoulder.Position);
+        Assert.True(gloves.ShootRightGlove(target, swing));
+        Assert.True(w.StepUntil(() => launcher.IsMoving, 1f));
+        var ceiling = MathF.Max(launcher.Transform.Position.Y, target.Position.Y) + 1.5f;
+        var highest = float.MinValue;
+        Assert.True(w.StepUntil(() =>
+        {
+            highest = MathF.Max(highest, launcher.Transform.Position.Y);
+            return !launcher.IsMoving;
+        }, 1.5f), "the glove never came home");
+        Assert.True(highest <= ceiling, $"the glove rose to {highest:F2}, {highest - ceiling + 1.5f:F2} above its start and aim");
+        // It flew back: home is reported close to the shoulder, not wherever the glove had got to.
+        Assert.True(homeFrom <= 1.5f, $"the glove was called home {homeFrom:F2} units from the shoulder");
+        Assert.Equal(launcher.Object, boxer.Puppet.RightHand.Held);
     }
 }
