@@ -3,11 +3,11 @@ using System.Globalization;
 using Longarm.Engine;
 using Longarm.Engine.Platform;
 using Longarm.Game.Boxers;
-using Longarm.Game.Composition.Levels;
-using Longarm.Game.Publisher;
 using Longarm.Game.Composition;
+using Longarm.Game.Composition.Levels;
 using Longarm.Game.Economy;
 using Longarm.Game.Flow;
+using Longarm.Game.Publisher;
 using Longarm.Game.UiKit;
 
 namespace Longarm.App;

@@ -1,5 +1,5 @@
-using System.Numerics;
 using System.Globalization;
+using System.Numerics;
 using Longarm.Engine;
 using Longarm.Game.Boxers;
 using Longarm.Game.Economy;

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Jitter2.Collision;
-using Jitter2.Dynamics;
 
 namespace Longarm.Engine.Physics;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Longarm.Engine.Physics;
-using Longarm.Engine.Tests.Physics;
 using Longarm.Engine.Rig;
 using Longarm.Engine.Testing;
+using Longarm.Engine.Tests.Physics;
 using PuppetComponent = Longarm.Engine.Puppet.Puppet;
 
 namespace Longarm.Engine.Tests.Puppet;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Longarm.Engine;
 using Longarm.Game.Flow;
 
 namespace Longarm.Game.Tests.Flow;

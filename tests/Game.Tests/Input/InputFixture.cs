@@ -1,6 +1,5 @@
 using System.Numerics;
 using Longarm.Engine;
-using Longarm.Engine.Input;
 using Longarm.Engine.Testing;
 using Longarm.Engine.UI;
 using Longarm.Game.Player;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Longarm.Engine;
 using Longarm.Engine.Physics;
 using Longarm.Engine.UI;
 using Longarm.Game.Boxers;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Longarm.Engine;
 using Longarm.Game.Enemies;
 
 namespace Longarm.Game.Tests.Enemies.Behaviour;

@@ -1,4 +1,3 @@
-using Longarm.Engine;
 using Longarm.Engine.UI;
 using Longarm.Game.Flow;
 

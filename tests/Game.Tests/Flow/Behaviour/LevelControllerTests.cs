@@ -1,6 +1,5 @@
 using Longarm.Game.Composition.Levels;
 using Longarm.Game.Flow;
-using Longarm.Game.Generation;
 
 namespace Longarm.Game.Tests.Flow.Behaviour;
 

@@ -1,4 +1,3 @@
-using Longarm.Engine;
 using Longarm.Engine.Platform;
 using Longarm.Engine.Testing;
 using Longarm.Game.Composition.Levels;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Longarm.Engine.Input;
 using Longarm.Engine.UI;
-using Longarm.Game.Player;
 
 namespace Longarm.Game.Tests.Input.Behaviour;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Longarm.Engine.Testing;
 using Longarm.Game.Boxers;
-using Longarm.Game.Flow;
 using Longarm.Game.Composition.Levels;
+using Longarm.Game.Flow;
 using static Longarm.Game.Tests.Levels.LevelTestContent;
 
 namespace Longarm.Game.Tests.Levels.Behaviour;

@@ -4,9 +4,9 @@ using Longarm.Engine.Physics;
 using Longarm.Engine.Rendering;
 using Longarm.Engine.Testing;
 using Longarm.Game.Boxers;
+using Longarm.Game.Composition.Levels;
 using Longarm.Game.Flow;
 using Longarm.Game.Generation;
-using Longarm.Game.Composition.Levels;
 using static Longarm.Game.Tests.Levels.LevelTestContent;
 
 namespace Longarm.Game.Tests.Levels.Behaviour;

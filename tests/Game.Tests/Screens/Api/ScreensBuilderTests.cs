@@ -1,7 +1,6 @@
 using Longarm.Engine.Testing;
 using Longarm.Engine.UI;
 using Longarm.Game.Flow;
-using Longarm.Game.Screens;
 using Longarm.Game.Screens.Building;
 using Longarm.Game.UiKit;
 

@@ -1,4 +1,3 @@
-using Longarm.Game.Economy;
 using Longarm.Game.Flow;
 using Longarm.Game.Publisher;
 using Longarm.Game.Screens;

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Longarm.Engine;
 using Longarm.Engine.UI;
 using Longarm.Game.Publisher;
-using Longarm.Game.Screens.Building;
 
 namespace Longarm.Game.Tests.Screens.Robustness;
 
