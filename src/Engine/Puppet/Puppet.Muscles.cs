@@ -146,6 +146,20 @@ public sealed partial class Puppet
     }
 
     /// <summary>Limp: the bones take the muscles' poses (parents first, so children land where their muscles are).</summary>
+    private void LimitRagdollSpeed()
+    {
+        var most = MaxRagdollSpeed;
+        if (!(most > 0f)) return;
+        for (var i = 0; i < muscles.Count; i++)
+        {
+            var rb = muscles[i].Rigidbody;
+            if (rb.BodyType != Physics.RigidbodyType.Dynamic) continue;
+            var v = rb.Velocity;
+            var speed = v.Length();
+            if (speed > most) rb.Velocity = v * (most / speed);
+        }
+    }
+
     private void FollowMuscles()
     {
         for (var i = 0; i < muscles.Count; i++)

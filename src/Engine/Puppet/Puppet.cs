@@ -82,6 +82,12 @@ public sealed partial class Puppet : Component
     /// <summary>How long a frozen body must lie still before it freezes.</summary>
     public float FreezeDelay { get; set; } = 0.5f;
 
+    /// <summary>
+    /// Fastest a limp limb flies (units per second). A heavy blow on a light limb would otherwise throw the body
+    /// across the map, and a knocked-down boxer then gets up wherever it landed.
+    /// </summary>
+    public float MaxRagdollSpeed { get; set; } = 10f;
+
     public PropSlot LeftHand { get; }
 
     public PropSlot RightHand { get; }
@@ -260,8 +266,15 @@ public sealed partial class Puppet : Component
         var dt = Scene.Clock.Delta;
         if (state == PuppetState.Alive) UpdateBalance(dt);
         else UpdateLimp(dt);
-        if (IsRagdoll) FollowMuscles();
-        else DriveMuscles();
+        if (IsRagdoll)
+        {
+            LimitRagdollSpeed();
+            FollowMuscles();
+        }
+        else
+        {
+            DriveMuscles();
+        }
     }
 
     protected internal override void OnLateFrame()

@@ -249,12 +249,13 @@ public partial class EnemyBehaviour : Component, IGoapMotionResolver, IGoapPlanL
         isMoving = value;
     }
 
-    /// <summary>Steers the body toward a world position.</summary>
+    /// <summary>Steers the body toward a world position, round an obstacle in the way.</summary>
     public void SetMovingDirection(Vector3 targetPosition)
     {
         var body = BodyTransform;
         if (body == null) return;
-        boxerBehaviour?.MovementBehaviour?.SetWorldDirection(targetPosition - body.Position);
+        var position = body.Position;
+        boxerBehaviour?.MovementBehaviour?.SetWorldDirection(SteerRoundObstacles(position, targetPosition - position));
     }
 
     protected override void OnCreated()

@@ -67,8 +67,11 @@ public class MovementController : Component
 
     public event Action OnFall = static () => { };
 
+    /// <summary>The push speed before any push, and the least a backflip pushes at.</summary>
+    public const float DefaultPushSpeed = 5f;
+
     /// <summary>Speed of the running push; it decays by a tenth each physics step.</summary>
-    internal float pushSpeed = 5f;
+    internal float pushSpeed = DefaultPushSpeed;
 
     public ScriptableMovementInputBehaviour? characterInput { get; private set; }
 
@@ -268,6 +271,9 @@ public class MovementController : Component
     private IEnumerator Backflip()
     {
         yield return new WaitForSeconds(0.2f);
+        // A flip goes at the speed the last push left, but never slower than a fresh one: what a knockback leaves
+        // has decayed to nothing, and a flip after a hit (when it matters most) barely left the spot.
+        pushSpeed = MathF.Max(pushSpeed, DefaultPushSpeed);
         Push(-Transform.Forward, 0.3f);
     }
 }

@@ -29,6 +29,9 @@ public partial class AutoplayPlayer
     private float detourBias;
     private float asideTurn = 80f;
 
+    // How far a sidestep may lead towards the enemy (the cosine with the way to it).
+    private float asideMostTowards = 0.4f;
+
     private enum WalkKind
     {
         None,
@@ -103,8 +106,8 @@ public partial class AutoplayPlayer
         {
             WalkKind.Towards => sight.Distance <= walkStopDistance,
             WalkKind.Away => sight.Distance >= walkStopDistance,
-            // A sidestep ends on its clock, or once the floor behind is back.
-            _ => HasGround(sight.From - sight.Towards * EDGE_AT_BACK, sight.From.Y),
+            // A sidestep ends on its clock, or once there is room to back away again.
+            _ => RoomAlong(sight.From, -sight.Towards) >= 3f,
         };
         if (finger.HeldSeconds >= MIN_WALK_HOLD && (Scene.Clock.Time >= walkEndsAt || arrived || !found))
         {
@@ -146,7 +149,7 @@ public partial class AutoplayPlayer
         if (IsStuck(kind)) wanted = Turn(wanted, detourBias);
         // Backing off or stepping aside, it goes where the floor is widest: a retreat into a corner only sets up
         // the knock-off.
-        if (kind != WalkKind.Towards && TryOpenHeading(sight, kind == WalkKind.Away ? -0.2f : 0.4f, out heading)) return true;
+        if (kind != WalkKind.Towards && TryOpenHeading(sight, kind == WalkKind.Away ? -0.2f : asideMostTowards, out heading)) return true;
         for (var i = 0; i < Detours.Length; i++)
         {
             heading = Turn(wanted, Detours[i]);

@@ -135,6 +135,14 @@ public partial class AutoplayPlayer : Component
     {
         var careful = IsCareful(sight);
         var keepOff = sight.EnemyReach + CarefulMargin;
+        // Keeping its distance with little floor behind: it works its way round to open floor before it is cornered,
+        // past the enemy's side if that is where the floor is.
+        if (canPunch && careful && sight.IsBoxer && now - lastAsideAt > AsideCooldown * 0.5f && RoomAlong(sight.From, -sight.Towards) < 3f)
+        {
+            lastAsideAt = now;
+            asideMostTowards = 0.85f;
+            if (StartWalk(me, sight, WalkKind.Aside)) return;
+        }
         if (canPunch && careful && sight.IsBoxer && sight.Distance < sight.EnemyReach + 0.4f)
         {
             // Inside its reach: get out, by a backflip when there is floor behind, else on foot; backed against
@@ -142,22 +150,17 @@ public partial class AutoplayPlayer : Component
             if (TryBackflipAway(me, sight, now)) return;
             if (!IsStuck(WalkKind.Away) && StartWalk(me, sight, WalkKind.Away)) return;
         }
-        // Keeping its distance with little floor behind: it works its way round to open floor before it is cornered.
-        if (canPunch && careful && sight.IsBoxer && now - lastAsideAt > AsideCooldown * 0.5f && RoomAlong(sight.From, -sight.Towards) < 3f)
-        {
-            lastAsideAt = now;
-            if (StartWalk(me, sight, WalkKind.Aside)) return;
-        }
         // Its back to the edge with the enemy in reach: one punch could knock it off, so now and then it steps aside.
         if (canPunch && sight.IsBoxer && sight.Distance < sight.EnemyReach + 1.5f && now - lastAsideAt > AsideCooldown
             && !HasGround(sight.From - sight.Towards * EDGE_AT_BACK, sight.From.Y))
         {
             lastAsideAt = now;
             asideTurn = random.Value < 0.5f ? -80f : 80f;
+            asideMostTowards = 0.4f;
             if (StartWalk(me, sight, WalkKind.Aside)) return;
         }
-        // Hurt and a punch is coming: most of the time it sees it and flips out of the way.
-        if (canPunch && sight.Hurt && sight.EnemyPunching && sight.Distance < sight.EnemyReach + 1f && random.Value < 0.7f && TryBackflipAway(me, sight, now)) return;
+        // Hurt, or wary of a giant, and a punch is coming: most of the time it sees it and flips out of the way.
+        if (canPunch && (sight.Hurt || (careful && sight.BigEnemy)) && sight.EnemyPunching && sight.Distance < sight.EnemyReach + 1f && random.Value < 0.7f && TryBackflipAway(me, sight, now)) return;
         var wanted = careful && sight.IsBoxer ? MathF.Min(keepOff + 1.2f, ReachDistance - 0.5f) : boldDistance;
         if (sight.Distance > wanted + 0.4f)
         {

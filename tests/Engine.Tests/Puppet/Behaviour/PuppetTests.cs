@@ -106,6 +106,27 @@ public class PuppetTests
         Assert.All(puppet.Muscles, m => Assert.True(m.Rigidbody.IsKinematic));
     }
 
+    [Fact]
+    public void A_blow_of_any_size_throws_a_knocked_down_body_only_so_far()
+    {
+        using var t = new TestScene();
+        PhysicsScene.Floor(t, size: 200f);
+        var (puppet, rig) = PuppetScene.Boxer(t);
+        PhysicsScene.Steps(t, 2);
+        // A giant's glove: far more than any knock-down needs.
+        puppet.KnockDown(new Vector3(0, 300, -3000));
+        var fastest = 0f;
+        for (var i = 0; i < 150; i++)
+        {
+            PhysicsScene.Steps(t, 1);
+            foreach (var m in puppet.Muscles) fastest = MathF.Max(fastest, m.Rigidbody.Velocity.Length());
+        }
+        // Within a step of the cap: gravity and the joints add a little after each check.
+        Assert.True(fastest <= puppet.MaxRagdollSpeed * 1.25f, $"a limb flew at {fastest}");
+        var pelvis = rig.GetBone(BoneId.Pelvis).Position;
+        Assert.True(new Vector2(pelvis.X, pelvis.Z).Length() < 12f, $"the body landed {pelvis} away");
+    }
+
     [Theory]
     [InlineData(PuppetState.Frozen)]
     [InlineData(PuppetState.Dead)]

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Longarm.Engine.Physics;
 using Longarm.Engine.Planning;
+using Longarm.Game.Boxers;
 using Longarm.Game.Enemies;
 using Longarm.Game.Flow;
 
@@ -185,6 +187,30 @@ public class EnemyActionTests
         var closeUsable = condition is "none" or "off screen" or "checkpoint" or "shield";
         Assert.Equal(closeUsable, close.CheckProceduralPrecondition(ring.Agent()));
         Assert.Equal(LevelStateType.Playing == ring.Levels.LevelState, condition != "not playing");
+    }
+
+    [Fact]
+    public void A_wall_between_the_enemy_and_its_target_is_walked_round_not_pushed_against()
+    {
+        using var ring = Ring(new Vector3(0f, 0f, 8f), speed: 3f);
+        // A stall-sized wall square across the way, between the enemy and the player at the origin.
+        var wall = ring.Scene.CreateObject("Stall", new Vector3(0f, 1f, 5f));
+        wall.Layer = GameLayers.Environment;
+        wall.AddComponent<BoxCollider>(b => b.Size = new Vector3(3f, 2f, 0.6f));
+        PhysicsWorld.Get(ring.Scene).SyncTransforms();
+        var enemy = ring.Enemy();
+        var hit = Action<HitGoapAction>(ring);
+        hit.CheckProceduralPrecondition(ring.Agent());
+        var steps = 0;
+        var result = GoapExecutionResult.Continue;
+        while (result == GoapExecutionResult.Continue && steps++ < 400)
+        {
+            result = enemy.MoveAgentToActionArea(hit);
+            ring.Steps(1);
+        }
+        var at = enemy.BodyTransform!.Position;
+        Assert.True(result == GoapExecutionResult.Complete, $"still walking at {at}");
+        Assert.True(at.Z < 4.5f, $"the enemy got past the wall: {at}");
     }
 
     [Fact]

@@ -191,6 +191,21 @@ public class MovementTests
     }
 
     [Fact]
+    public void A_backflip_right_after_a_knockback_still_carries_the_body_back()
+    {
+        var (arena, boxer) = OnPlatform(Vector3.Zero);
+        using var _ = arena;
+        boxer.Movement.Knockback(Vector3.UnitX, 0.5f, 1f);
+        // What the knockback leaves of its speed has mostly died away.
+        arena.Seconds(1.5f);
+        Assert.True(boxer.Controller.PushSpeed < Game.Player.MovementController.DefaultPushSpeed * 0.2f, $"left {boxer.Controller.PushSpeed}");
+        var before = boxer.Body.Transform.Position;
+        boxer.Movement.MakeBackflip();
+        arena.Seconds(1f);
+        Assert.True(before.Z - boxer.Body.Transform.Position.Z > 0.6f, $"the flip moved {before.Z - boxer.Body.Transform.Position.Z:F2} back");
+    }
+
+    [Fact]
     public void The_body_turns_flat_to_face_its_target()
     {
         var (arena, boxer) = OnPlatform(Vector3.Zero);
