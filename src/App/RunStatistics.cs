@@ -28,6 +28,7 @@ internal sealed class RunStatistics : Component
     private readonly Action onCoins;
     private readonly Action onPlayerDied;
     private readonly Action<float> onPlayerPunched;
+    private readonly Action onPlayerRevived;
     private readonly Action onGloveShot;
     private readonly Action onEnemyDied;
     private readonly Action<Vector3> onEnemyGloveLaunched;
@@ -48,6 +49,8 @@ internal sealed class RunStatistics : Component
     private int hitsAtStart;
     private int missesAtStart;
     private int punchesLandedAtStart;
+    private bool playerDown;
+    private bool playerDownBefore;
     private int punchesThrownAtStart;
     private float damageAtStart;
 
@@ -57,13 +60,21 @@ internal sealed class RunStatistics : Component
         onStart = HandleStart;
         onLose = HandleLose;
         onCoins = HandleCoins;
-        onPlayerDied = () => PlayerDeaths++;
+        onPlayerDied = () =>
+        {
+            PlayerDeaths++;
+            playerDown = true;
+        };
         onPlayerPunched = damage =>
         {
+            // The blow that knocks the player out counts; gloves still landing on the body afterwards do not.
+            if (playerDownBefore) return;
             EnemyPunchesLanded++;
             DamageTaken += damage;
+            playerDownBefore = playerDown;
         };
         onEnemyGloveLaunched = _ => EnemyPunchesThrown++;
+        onPlayerRevived = () => playerDown = playerDownBefore = false;
         onGloveShot = () => GloveLaunches++;
         onEnemyDied = () => EnemyDeaths++;
     }
@@ -162,6 +173,7 @@ internal sealed class RunStatistics : Component
         {
             playerHealth.OnDied -= onPlayerDied;
             playerHealth.OnPunched -= onPlayerPunched;
+            playerHealth.OnRevived -= onPlayerRevived;
         }
         if (leftLauncher != null) leftLauncher.OnGloveShot -= onGloveShot;
         if (rightLauncher != null) rightLauncher.OnGloveShot -= onGloveShot;
@@ -173,6 +185,7 @@ internal sealed class RunStatistics : Component
         watchedEnemies.Clear();
         enemyNames.Clear();
         playerHealth = null;
+        playerDown = playerDownBefore = false;
         leftLauncher = null;
         rightLauncher = null;
         part = next != null && IsAlive(next) ? next : null;
@@ -185,6 +198,7 @@ internal sealed class RunStatistics : Component
         {
             playerHealth.OnDied += onPlayerDied;
             playerHealth.OnPunched += onPlayerPunched;
+            playerHealth.OnRevived += onPlayerRevived;
         }
         leftLauncher = player.GlovesController?.LeftGloveLauncher;
         rightLauncher = player.GlovesController?.RightGloveLauncher;

@@ -146,6 +146,15 @@ public class AutoplayRunTests
         Assert.True(report.GetProperty("gloveLaunches").GetInt32() >= hits + report.GetProperty("misses").GetInt32());
         Assert.True(report.GetProperty("enemyDeaths").GetInt32() >= Numbers(report, "levelsWon").Count);
         Assert.Equal(0, report.GetProperty("errors").GetInt32());
+        // Each ended level names its arena and enemies, and no enemy lands more punches than it throws.
+        foreach (var level in report.GetProperty("levelResults").EnumerateArray())
+        {
+            Assert.False(string.IsNullOrEmpty(level.GetProperty("arena").GetString()));
+            Assert.NotEmpty(level.GetProperty("enemies").EnumerateArray());
+            var landed = level.GetProperty("enemyPunchesLanded").GetInt32();
+            Assert.InRange(landed, 0, level.GetProperty("enemyPunchesThrown").GetInt32());
+            Assert.Equal(landed == 0, level.GetProperty("damageTaken").GetDouble() == 0);
+        }
     }
 
     private static void AssertPaid(JsonElement report, int before, int earned)
