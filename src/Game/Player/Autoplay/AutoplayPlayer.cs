@@ -9,8 +9,8 @@ namespace Longarm.Game.Player.Autoplay;
 /// <summary>
 /// A built-in player that fights like a person with one finger on the on-screen stick: it walks at the target,
 /// trades punches from a distance it likes, flicks hooks and straight punches with a swing that varies from punch to
-/// punch, keeps out of reach and backflips away when hurt or once a giant has landed a punch, and makes the gesture each tutorial hint
-/// asks for. Everything it does goes through the pointer (<see cref="AutoplayFinger"/>), so the player's own control
+/// punch, keeps out of reach and backflips away when hurt or once a giant has landed a punch, steps off edges and out
+/// of corners, and makes the gesture each tutorial hint asks for. Everything it does goes through the pointer (<see cref="AutoplayFinger"/>), so the player's own control
 /// turns its strokes into actions exactly as it does a hand's.
 /// </summary>
 public partial class AutoplayPlayer : Component
@@ -135,14 +135,7 @@ public partial class AutoplayPlayer : Component
     {
         var careful = IsCareful(sight);
         var keepOff = sight.EnemyReach + CarefulMargin;
-        // Keeping its distance with little floor behind: it works its way round to open floor before it is cornered,
-        // past the enemy's side if that is where the floor is.
-        if (canPunch && careful && sight.IsBoxer && now - lastAsideAt > AsideCooldown * 0.5f && RoomAlong(sight.From, -sight.Towards) < 3f)
-        {
-            lastAsideAt = now;
-            asideMostTowards = 0.85f;
-            if (StartWalk(me, sight, WalkKind.Aside)) return;
-        }
+        if (canPunch && careful && TryCircleOutOfCorner(me, sight, now)) return;
         if (canPunch && careful && sight.IsBoxer && sight.Distance < sight.EnemyReach + 0.4f)
         {
             // Inside its reach: get out, by a backflip when there is floor behind, else on foot; backed against
@@ -150,15 +143,7 @@ public partial class AutoplayPlayer : Component
             if (TryBackflipAway(me, sight, now)) return;
             if (!IsStuck(WalkKind.Away) && StartWalk(me, sight, WalkKind.Away)) return;
         }
-        // Its back to the edge with the enemy in reach: one punch could knock it off, so now and then it steps aside.
-        if (canPunch && sight.IsBoxer && sight.Distance < sight.EnemyReach + 1.5f && now - lastAsideAt > AsideCooldown
-            && !HasGround(sight.From - sight.Towards * EDGE_AT_BACK, sight.From.Y))
-        {
-            lastAsideAt = now;
-            asideTurn = random.Value < 0.5f ? -80f : 80f;
-            asideMostTowards = 0.4f;
-            if (StartWalk(me, sight, WalkKind.Aside)) return;
-        }
+        if (canPunch && TryStepOffEdge(me, sight, now)) return;
         // Hurt, or wary of a giant, and a punch is coming: most of the time it sees it and flips out of the way.
         if (canPunch && (sight.Hurt || (careful && sight.BigEnemy)) && sight.EnemyPunching && sight.Distance < sight.EnemyReach + 1f && random.Value < 0.7f && TryBackflipAway(me, sight, now)) return;
         var wanted = careful && sight.IsBoxer ? MathF.Min(keepOff + 1.2f, ReachDistance - 0.5f) : boldDistance;
@@ -172,6 +157,29 @@ public partial class AutoplayPlayer : Component
         // Safely out of reach it punches as fast as the gloves come home; in an exchange it takes its time.
         var pause = sight.IsBoxer && sight.Distance > sight.EnemyReach + 0.5f ? PunchPause * 0.45f : PunchPause;
         nextDecisionAt = now + random.Range(pause.X, pause.Y);
+    }
+
+    /// <summary>
+    /// Keeping its distance with little floor behind: it works its way round to open floor before it is cornered,
+    /// past the enemy's side if that is where the floor is.
+    /// </summary>
+    private bool TryCircleOutOfCorner(PlayerBehaviour me, Sight sight, float now)
+    {
+        if (!sight.IsBoxer || now - lastAsideAt <= AsideCooldown * 0.5f || RoomAlong(sight.From, -sight.Towards) >= 3f) return false;
+        lastAsideAt = now;
+        asideMostTowards = 0.85f;
+        return StartWalk(me, sight, WalkKind.Aside);
+    }
+
+    /// <summary>Its back to the edge with the enemy in reach: one punch could knock it off, so now and then it steps aside.</summary>
+    private bool TryStepOffEdge(PlayerBehaviour me, Sight sight, float now)
+    {
+        if (!sight.IsBoxer || sight.Distance >= sight.EnemyReach + 1.5f || now - lastAsideAt <= AsideCooldown) return false;
+        if (HasGround(sight.From - sight.Towards * EDGE_AT_BACK, sight.From.Y)) return false;
+        lastAsideAt = now;
+        asideTurn = random.Value < 0.5f ? -80f : 80f;
+        asideMostTowards = 0.4f;
+        return StartWalk(me, sight, WalkKind.Aside);
     }
 
     private bool TryBackflipAway(PlayerBehaviour me, Sight sight, float now)
