@@ -25,7 +25,7 @@ public partial class AutoplayPlayer : Component
     public float AsideCooldown = 3f;
 
     /// <summary>Game seconds it waits after a punch before the next decision, shortest and longest.</summary>
-    public Vector2 PunchPause = new(0.35f, 0.9f);
+    public Vector2 PunchPause = new(0.25f, 0.6f);
 
     /// <summary>Metres it likes to punch from while fresh, nearest and farthest (redrawn at every approach).</summary>
     public Vector2 BoldDistance = new(2.4f, 3.8f);
