@@ -33,7 +33,6 @@ internal sealed class RunStatistics : Component
     private readonly Action onEnemyDied;
     private readonly Action<Vector3> onEnemyGloveLaunched;
     private readonly HashSet<EnemyBehaviour> watchedEnemies = [];
-    private readonly List<EnemyBehaviour> enemyScratch = [];
     private readonly List<string> enemyNames = [];
     private LevelManager? levels;
     private IncrementalManager? economy;

@@ -19,7 +19,7 @@ public static class EnemyFileReader
         var file = boxer.File;
         var source = boxer.Source;
         if (source.ValueKind != JsonValueKind.Object) source = EmptyObject;
-        var root = new EnemyJsonReader(file, "", source);
+        var root = new BoxerJsonReader(file, "", source);
         if (boxer.Role != BoxerRole.Enemy)
         {
             foreach (var section in EnemySections)
@@ -66,7 +66,7 @@ public static class EnemyFileReader
             var kinds = new HashSet<EnemyActionKind>();
             foreach (var a in actions)
             {
-                var kind = a.Choice<EnemyActionKind>("kind");
+                var kind = a.ChoiceRequired<EnemyActionKind>("kind");
                 if (!kinds.Add(kind)) throw new BoxerFileException(file, a.FieldPath("kind"), $"the {Word(kind)} action is already in the list; each action goes in once");
                 list.Add(ReadAction(a, kind));
                 a.Done();
@@ -77,7 +77,7 @@ public static class EnemyFileReader
         return definition;
     }
 
-    private static EnemyActionDefinition ReadAction(EnemyJsonReader a, EnemyActionKind kind)
+    private static EnemyActionDefinition ReadAction(BoxerJsonReader a, EnemyActionKind kind)
     {
         var cost = a.Number("cost", 1f, 0.001f, 1000f);
         var range = a.Number("range", float.PositiveInfinity, 0.1f, 1000f);

@@ -17,12 +17,12 @@ public static class ProvidersFileReader
             var o = r.OptionalObject(name) ?? throw new LevelFileException(file, name, "missing; expected { \"levels\": [...], \"specialLevels\": [...] }");
             var regular = o.Strings("levels", required: true);
             for (var i = 0; i < regular.Count; i++) RequireLevel(file, $"{name}.levels[{i}]", regular[i], levels, used);
-            var specials = new List<SpecialLevelDefinition>();
+            var specials = new List<RecurringLevelDefinition>();
             foreach (var s in o.Objects("specialLevels"))
             {
                 var level = s.String("level");
                 RequireLevel(file, s.FieldPath("level"), level, levels, used);
-                specials.Add(new SpecialLevelDefinition(level, s.Int("from", 1, 100000), s.Int("repeat", 0, -100000, 100000)));
+                specials.Add(new RecurringLevelDefinition(level, s.Int("from", 1, 100000), s.Int("repeat", 0, -100000, 100000)));
                 s.Done();
             }
             o.Done();
