@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longarm.Engine.Rendering;
 using Longarm.Engine.Splines;
+using Longarm.Tests;
 
 namespace Longarm.Engine.Tests.Splines;
 
@@ -107,12 +108,13 @@ public class MeshStretchTests
         Func<float, Vector3> curve = spline.GetPosition;
         Func<float, float> thickness = share => 1f - 0.2f * share;
         for (var i = 0; i < 3; i++) stretch.Stretch(curve, 16, thickness);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
+        Assert.Equal(0, Allocation.Cheapest(() =>
         {
-            spline[2] = new Vector3(MathF.Sin(i * 0.05f), 1f, 5f + i * 0.01f);
-            stretch.Stretch(curve, 16, thickness);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 200; i++)
+            {
+                spline[2] = new Vector3(MathF.Sin(i * 0.05f), 1f, 5f + i * 0.01f);
+                stretch.Stretch(curve, 16, thickness);
+            }
+        }));
     }
 }

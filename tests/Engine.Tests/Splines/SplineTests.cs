@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longarm.Engine.Splines;
+using Longarm.Tests;
 
 namespace Longarm.Engine.Tests.Splines;
 
@@ -193,9 +194,7 @@ public class SplineTests
             sink += s.ParameterToDistance(t) + s.DistanceToParameter(3f) + s.GetPositionFast(t).X + s.GetTangent(1f).Z + s.GetLength();
         }
         for (var i = 0; i < 5; i++) Frame(i);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 500; i++) Frame(i);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocation.Cheapest(() => { for (var i = 0; i < 500; i++) Frame(i); }));
         Assert.True(float.IsFinite(sink));
     }
 }

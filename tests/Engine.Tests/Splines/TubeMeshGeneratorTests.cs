@@ -2,6 +2,7 @@ using System.Numerics;
 using Longarm.Engine.Rendering;
 using Longarm.Engine.Splines;
 using Longarm.Engine.Testing;
+using Longarm.Tests;
 
 namespace Longarm.Engine.Tests.Splines;
 
@@ -194,9 +195,7 @@ public class TubeMeshGeneratorTests
             arm.Tube.Rebuild();
         }
         for (var i = 0; i < 5; i++) Frame(i);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++) Frame(i);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocation.Cheapest(() => { for (var i = 0; i < 300; i++) Frame(i); }));
         Assert.Equal(Radius, Vector3.Distance(arm.Tube.Mesh.Positions[0], shoulder.Position), 3);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longarm.Engine.Testing;
 using Longarm.Engine.Tweening;
+using Longarm.Tests;
 
 namespace Longarm.Engine.Tests.Tweening;
 
@@ -287,9 +288,7 @@ public class TweenControlTests
         t.Frame(Step);
         Round();
         Round();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var r = 0; r < 10; r++) Round();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocation.Cheapest(() => { for (var r = 0; r < 10; r++) Round(); }));
         Assert.Equal(0, runner.ActiveCount);
     }
 }

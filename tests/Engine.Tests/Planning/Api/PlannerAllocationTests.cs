@@ -1,4 +1,5 @@
 using Longarm.Engine.Testing;
+using Longarm.Tests;
 using static Longarm.Engine.Tests.Planning.PlannerFixture;
 
 namespace Longarm.Engine.Tests.Planning.Api;
@@ -30,16 +31,8 @@ public class PlannerAllocationTests
             agent.Tick(1f / 60f);
         }
         for (var i = 0; i < 300; i++) Run(i);
-        // The runtime itself allocates now and then (a method recompiled hot in the background), so the cheapest of
-        // three windows is what the planner costs.
-        var least = long.MaxValue;
-        for (var w = 0; w < 3; w++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 300 + w * 600; i < 900 + w * 600; i++) Run(i);
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, least);
+        var next = 300;
+        Assert.Equal(0, Allocation.Cheapest(() => { for (var end = next + 600; next < end; next++) Run(next); }));
         Assert.True(agent.LastSearchNodeCount > 0);
     }
 }

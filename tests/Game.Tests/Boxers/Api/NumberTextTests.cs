@@ -1,5 +1,6 @@
 using System.Globalization;
 using Longarm.Game.Boxers;
+using Longarm.Tests;
 
 namespace Longarm.Game.Tests.Boxers.Api;
 
@@ -33,12 +34,13 @@ public class NumberTextTests
         Assert.Same(NumberText.Damage(299f), NumberText.Damage(299f));
         // Far past what a bar writes ahead, a number is still kept once written.
         Assert.Same(NumberText.Whole(NumberText.MostWrittenAhead + 5), NumberText.Whole(NumberText.MostWrittenAhead + 5));
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var n = 0; n <= 300; n++)
+        Assert.Equal(0, Allocation.Cheapest(() =>
         {
-            NumberText.Whole(n);
-            NumberText.Damage(n);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var n = 0; n <= 300; n++)
+            {
+                NumberText.Whole(n);
+                NumberText.Damage(n);
+            }
+        }));
     }
 }

@@ -1,4 +1,5 @@
 using Longarm.Game.UiKit;
+using Longarm.Tests;
 
 namespace Longarm.Game.Tests.UiKit.Robustness;
 
@@ -48,9 +49,7 @@ public class PanelRobustnessTests
         var start = f.Add<StartScreen>("Start", configure: p => p.PanelProperties.OnAwake = true);
         f.Add<ShopScreen>("Shop");
         f.Settle();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        f.T.Frames(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(start.Updates > 120);
+        Assert.Equal(0, Allocation.Cheapest(() => f.T.Frames(120)));
+        Assert.True(start.Updates > 360);
     }
 }
