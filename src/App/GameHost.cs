@@ -67,6 +67,13 @@ internal static class GameHost
         {
             return RunScene(options, env, paths, content, stop);
         }
+        catch (ContentFileException ex)
+        {
+            // A wrong content file is a mistake in the game's data, not a crash: name the file and field, no stack.
+            Log.Error("content: " + ex.Message);
+            env.Error.WriteLine("longarm: a content file is wrong: " + ex.Message);
+            return ExitFailed;
+        }
         catch (Exception ex)
         {
             // Components never get here (the scene logs their exceptions); this is start-up or the loop itself failing.

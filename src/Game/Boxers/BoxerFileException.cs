@@ -1,21 +1,10 @@
+using Longarm.Engine.Platform;
+
 namespace Longarm.Game.Boxers;
 
 /// <summary>A boxer content file that is wrong: names the file, the field and what was expected. Stops start-up.</summary>
-public sealed class BoxerFileException : Exception
+public sealed class BoxerFileException(string file, string field, string problem) : ContentFileException(file, field, problem)
 {
-    public BoxerFileException(string file, string field, string problem)
-        : base(string.IsNullOrEmpty(field) ? $"{file}: {problem}" : $"{file}: {field}: {problem}")
-    {
-        File = file;
-        Field = field;
-        Problem = problem;
-    }
-
-    /// <summary>The content file, relative to the content folder.</summary>
-    public string File { get; }
-
-    /// <summary>Where in the file ("body.height"); empty for the file as a whole.</summary>
-    public string Field { get; }
-
-    public string Problem { get; }
+    /// <summary>Makes one; the shape a content reader takes to raise this kind of error.</summary>
+    internal static ContentFileException Create(string file, string field, string problem) => new BoxerFileException(file, field, problem);
 }

@@ -1,5 +1,6 @@
 using Longarm.Engine;
 using Longarm.Engine.Rig;
+using Longarm.Game.Core;
 
 namespace Longarm.Game.Boxers;
 
@@ -16,7 +17,7 @@ public static class BoxerFileReader
     /// <exception cref="BoxerFileException">The file is wrong; the message names the field.</exception>
     public static BoxerDefinition Read(string file, string text)
     {
-        var r = BoxerJsonReader.Open(file, text);
+        var r = ContentJsonReader.Open(file, text, BoxerFileException.Create);
         var name = r.String("name");
         var role = r.ChoiceRequired<BoxerRole>("role");
         var body = r.Object("body");
@@ -103,7 +104,7 @@ public static class BoxerFileReader
         return definition;
     }
 
-    private static StickmanProportions ReadProportions(BoxerJsonReader body)
+    private static StickmanProportions ReadProportions(ContentJsonReader body)
     {
         var d = StickmanProportions.Default;
         var p = new StickmanProportions

@@ -1,4 +1,4 @@
-using Longarm.Game.Core;
+using Longarm.Engine;
 
 namespace Longarm.Game.Boxers;
 

@@ -1,3 +1,5 @@
+using Longarm.Engine;
+
 namespace Longarm.Game.Core;
 
 /// <summary>The settings of a value tween (scene data): how long, how big, and the shape of its progress.</summary>

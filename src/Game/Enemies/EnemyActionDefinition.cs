@@ -1,4 +1,4 @@
-using Longarm.Engine.Planning;
+using Longarm.Engine;
 
 namespace Longarm.Game.Enemies;
 

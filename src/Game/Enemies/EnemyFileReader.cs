@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Longarm.Game.Boxers;
+using Longarm.Game.Core;
 
 namespace Longarm.Game.Enemies;
 
@@ -19,7 +20,7 @@ public static class EnemyFileReader
         var file = boxer.File;
         var source = boxer.Source;
         if (source.ValueKind != JsonValueKind.Object) source = EmptyObject;
-        var root = new BoxerJsonReader(file, "", source);
+        var root = new ContentJsonReader(file, "", source, BoxerFileException.Create);
         if (boxer.Role != BoxerRole.Enemy)
         {
             foreach (var section in EnemySections)
@@ -77,7 +78,7 @@ public static class EnemyFileReader
         return definition;
     }
 
-    private static EnemyActionDefinition ReadAction(BoxerJsonReader a, EnemyActionKind kind)
+    private static EnemyActionDefinition ReadAction(ContentJsonReader a, EnemyActionKind kind)
     {
         var cost = a.Number("cost", 1f, 0.001f, 1000f);
         var range = a.Number("range", float.PositiveInfinity, 0.1f, 1000f);

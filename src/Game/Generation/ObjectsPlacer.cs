@@ -1,5 +1,4 @@
 using Longarm.Engine;
-using Longarm.Game.Core;
 using Longarm.Game.Flow;
 
 namespace Longarm.Game.Generation;

@@ -1,3 +1,5 @@
+using Longarm.Game.Core;
+
 namespace Longarm.Game.Gloves;
 
 /// <summary>
@@ -18,7 +20,7 @@ public static class GloveFileReader
     /// <exception cref="GloveFileException">The file is not valid JSON, a field is missing, unknown or out of range.</exception>
     public static GloveDefinition Read(string file, string text)
     {
-        var root = GloveJson.Open(file, text);
+        var root = ContentJsonReader.Open(file, text, GloveFileException.Create);
         var d = new GloveDefinition { Name = root.String("name"), File = file };
 
         if (root.OptionalObject("damage") is { } damage)

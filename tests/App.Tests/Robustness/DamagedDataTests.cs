@@ -54,4 +54,27 @@ public class DamagedDataTests
         Assert.Contains("could not write the report", run.Error.ToString());
         Assert.True(File.Exists(run.SettingsFile));
     }
+
+    [Fact]
+    public void A_wrong_content_file_stops_start_up_naming_the_file_and_field_and_touches_no_save()
+    {
+        using var run = new AppRun();
+        var content = Path.Combine(run.DataDir, "content");
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, "content"), content);
+        var glove = Path.Combine(content, "gloves", "plain.json");
+        File.WriteAllText(glove, File.ReadAllText(glove).Replace("\"initialVelocity\"", "\"initialSpeed\""));
+
+        Assert.Equal(1, run.Run(Day, "--headless", "--frames", "1", "--content", content));
+        var error = run.Error.ToString();
+        Assert.Contains("a content file is wrong: gloves/plain.json: flight.", error);
+        Assert.DoesNotContain("   at ", error);
+        Assert.False(File.Exists(run.SettingsFile));
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories)) Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories)) File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
 }

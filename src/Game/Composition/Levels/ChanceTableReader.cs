@@ -1,3 +1,5 @@
+using Longarm.Game.Core;
+
 namespace Longarm.Game.Composition.Levels;
 
 /// <summary>Reads a shared weighted table: { "name": "...", "entries": [ { "template": "Crate", "chance": 40 }, ... ] }.</summary>
@@ -5,7 +7,7 @@ public static class ChanceTableReader
 {
     public static ChanceTableDefinition Read(string file, string text, LevelObjectCatalog objects)
     {
-        var r = JsonObjectReader.Open(file, text);
+        var r = ContentJsonReader.Open(file, text, LevelFileException.Create);
         var expectedName = Path.GetFileNameWithoutExtension(file);
         var name = r.String("name");
         if (name != expectedName) throw r.Error("name", $"expected \"{expectedName}\" (the file's own name)", r.Raw("name"));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Longarm.Game.Core;
 
 namespace Longarm.Game.Composition.Levels;
 
@@ -19,7 +20,7 @@ public static class LevelFileReader
     /// <param name="objects">The templates props and placers may name.</param>
     public static LevelDefinition Read(string file, string text, LevelObjectCatalog objects)
     {
-        var r = JsonObjectReader.Open(file, text);
+        var r = ContentJsonReader.Open(file, text, LevelFileException.Create);
         var expectedName = Path.GetFileNameWithoutExtension(file);
         var name = r.String("name");
         if (name != expectedName) throw r.Error("name", $"expected \"{expectedName}\" (the file's own name)", r.Element.GetProperty("name"));
@@ -53,7 +54,7 @@ public static class LevelFileReader
         return level;
     }
 
-    private static void Check(LevelDefinition level, JsonObjectReader r)
+    private static void Check(LevelDefinition level, ContentJsonReader r)
     {
         var path = level.Ending - level.Beginning;
         if (path.Z <= 1f) throw r.Error("ending", "expected a point ahead of the beginning along +z (arenas chain forward)", r.Element.GetProperty("ending"));
@@ -120,14 +121,14 @@ public static class LevelFileReader
         return float.IsNaN(best) ? point.Y : best;
     }
 
-    private static BoxDefinition ReadBox(JsonObjectReader o, string defaultTag)
+    private static BoxDefinition ReadBox(ContentJsonReader o, string defaultTag)
     {
         var box = new BoxDefinition(o.Vector("center"), o.Size("size"), o.Vector("rotation", Vector3.Zero), ReadTag(o, defaultTag), ReadEmission(o));
         o.Done();
         return box;
     }
 
-    private static string ReadTag(JsonObjectReader o, string fallback)
+    private static string ReadTag(ContentJsonReader o, string fallback)
     {
         var tag = o.OptionalString("tag") ?? fallback;
         if (Array.IndexOf(SurfaceTagNames.Colors, tag) < 0)
@@ -137,7 +138,7 @@ public static class LevelFileReader
         return tag;
     }
 
-    private static string? ReadEmission(JsonObjectReader o)
+    private static string? ReadEmission(ContentJsonReader o)
     {
         var tag = o.OptionalString("emission");
         if (tag != null && Array.IndexOf(SurfaceTagNames.Emissions, tag) < 0)
@@ -147,7 +148,7 @@ public static class LevelFileReader
         return tag;
     }
 
-    private static MoverDefinition ReadMover(JsonObjectReader o)
+    private static MoverDefinition ReadMover(ContentJsonReader o)
     {
         var box = new BoxDefinition(o.Vector("center"), o.Size("size"), o.Vector("rotation", Vector3.Zero), ReadTag(o, SurfaceTagNames.Environment), ReadEmission(o));
         var travel = o.Vector("travel");
@@ -157,16 +158,16 @@ public static class LevelFileReader
         return mover;
     }
 
-    private static SpotDefinition ReadSpot(JsonObjectReader o)
+    private static SpotDefinition ReadSpot(ContentJsonReader o)
     {
         var spot = ReadSpotFields(o);
         o.Done();
         return spot;
     }
 
-    private static SpotDefinition ReadSpotFields(JsonObjectReader o) => new(o.Vector("position"), o.Number("yaw", 0f, -360f, 360f));
+    private static SpotDefinition ReadSpotFields(ContentJsonReader o) => new(o.Vector("position"), o.Number("yaw", 0f, -360f, 360f));
 
-    private static EnemySpotDefinition ReadEnemy(JsonObjectReader o)
+    private static EnemySpotDefinition ReadEnemy(ContentJsonReader o)
     {
         var spot = ReadSpotFields(o);
         var tierText = o.OptionalString("tier");
@@ -189,21 +190,21 @@ public static class LevelFileReader
         return result;
     }
 
-    private static CheckpointDefinition ReadCheckpoint(JsonObjectReader o)
+    private static CheckpointDefinition ReadCheckpoint(ContentJsonReader o)
     {
         var c = new CheckpointDefinition(ReadSpotFields(o), o.Size("size", new Vector3(4f, 2f, 1f)));
         o.Done();
         return c;
     }
 
-    private static CrowdDefinition ReadCrowd(JsonObjectReader o)
+    private static CrowdDefinition ReadCrowd(ContentJsonReader o)
     {
         var c = new CrowdDefinition(o.Vector("center"), o.Size("size"), o.Int("count", 1, 200), o.OptionalString("member"));
         o.Done();
         return c;
     }
 
-    private static PropDefinition ReadProp(JsonObjectReader o, LevelObjectCatalog objects)
+    private static PropDefinition ReadProp(ContentJsonReader o, LevelObjectCatalog objects)
     {
         var template = ReadTemplateName(o, "template", objects);
         var p = new PropDefinition(template, ReadSpotFields(o));
@@ -211,7 +212,7 @@ public static class LevelFileReader
         return p;
     }
 
-    private static PlacerDefinition ReadPlacer(JsonObjectReader o, LevelObjectCatalog objects)
+    private static PlacerDefinition ReadPlacer(ContentJsonReader o, LevelObjectCatalog objects)
     {
         var spot = ReadSpotFields(o);
         var (min, max) = ReadCount(o);
@@ -228,7 +229,7 @@ public static class LevelFileReader
         return placer;
     }
 
-    private static (int Min, int Max) ReadCount(JsonObjectReader o)
+    private static (int Min, int Max) ReadCount(ContentJsonReader o)
     {
         var raw = o.Raw("count") ?? throw o.Error("count", "missing; expected a whole number or [min, max]");
         if (raw.ValueKind == JsonValueKind.Number && raw.TryGetInt32(out var n) && n >= 0) return (n, n);
@@ -241,21 +242,21 @@ public static class LevelFileReader
         throw o.Error("count", "expected a whole number of at least 0, or [min, max] with 0 <= min <= max", raw);
     }
 
-    internal static ChanceEntryDefinition ReadChanceEntry(JsonObjectReader o, LevelObjectCatalog objects)
+    internal static ChanceEntryDefinition ReadChanceEntry(ContentJsonReader o, LevelObjectCatalog objects)
     {
         var e = new ChanceEntryDefinition(ReadTemplateName(o, "template", objects), o.Int("chance", 1, 100));
         o.Done();
         return e;
     }
 
-    internal static void CheckChances(JsonObjectReader o, string field, IReadOnlyList<ChanceEntryDefinition> entries)
+    internal static void CheckChances(ContentJsonReader o, string field, IReadOnlyList<ChanceEntryDefinition> entries)
     {
         var total = 0;
         foreach (var e in entries) total += e.Chance;
         if (total > 100) throw o.Error(field, $"expected chances adding up to at most 100, got {total}");
     }
 
-    private static string ReadTemplateName(JsonObjectReader o, string field, LevelObjectCatalog objects)
+    private static string ReadTemplateName(ContentJsonReader o, string field, LevelObjectCatalog objects)
     {
         var name = o.String(field);
         if (!objects.Contains(name)) throw o.Error(field, "expected one of the level objects " + string.Join(", ", objects.Names), o.Raw(field));

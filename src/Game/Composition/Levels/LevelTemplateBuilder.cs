@@ -3,7 +3,6 @@ using Longarm.Engine;
 using Longarm.Engine.Physics;
 using Longarm.Engine.Rendering;
 using Longarm.Game.Boxers;
-using Longarm.Game.Core;
 using Longarm.Game.Generation;
 
 namespace Longarm.Game.Composition.Levels;

@@ -1,3 +1,5 @@
+using Longarm.Game.Core;
+
 namespace Longarm.Game.Composition.Levels;
 
 /// <summary>
@@ -9,7 +11,7 @@ public static class ProvidersFileReader
 {
     public static Dictionary<string, ProviderDefinition> Read(string file, string text, IReadOnlyDictionary<string, LevelDefinition> levels)
     {
-        var r = JsonObjectReader.Open(file, text);
+        var r = ContentJsonReader.Open(file, text, LevelFileException.Create);
         var result = new Dictionary<string, ProviderDefinition>(StringComparer.Ordinal);
         var used = new HashSet<string>(StringComparer.Ordinal);
         foreach (var name in LevelProviderNames.All)

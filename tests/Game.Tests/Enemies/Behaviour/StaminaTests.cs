@@ -1,5 +1,5 @@
 using System.Numerics;
-using Longarm.Engine.Planning;
+using Longarm.Engine;
 using Longarm.Game.Enemies;
 
 namespace Longarm.Game.Tests.Enemies.Behaviour;

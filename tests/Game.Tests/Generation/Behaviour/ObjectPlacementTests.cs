@@ -1,7 +1,6 @@
 using System.Numerics;
 using Longarm.Engine;
 using Longarm.Engine.Testing;
-using Longarm.Game.Core;
 using Longarm.Game.Flow;
 using Longarm.Game.Generation;
 using static Longarm.Game.Tests.Generation.GenerationFixtures;

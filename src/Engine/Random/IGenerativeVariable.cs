@@ -1,4 +1,4 @@
-namespace Longarm.Engine.Planning;
+namespace Longarm.Engine;
 
 /// <summary>A value that is a constant or drawn afresh between two bounds, with the bounds readable.</summary>
 public interface IGenerativeVariable<T>

@@ -1,7 +1,6 @@
 using System.Globalization;
-using Longarm.Engine;
 
-namespace Longarm.Game.Core;
+namespace Longarm.Engine;
 
 /// <summary>A float that is a constant or drawn uniformly between two bounds (both included).</summary>
 public struct FloatGenerative : IGenerativeVariable<float>
@@ -41,6 +40,20 @@ public struct FloatGenerative : IGenerativeVariable<float>
     }
 
     public readonly float GetValue() => value;
+
+    public readonly float GetMaxValue() => Mode switch
+    {
+        DisplayMode.Constant => Constant,
+        DisplayMode.RandomBetweenTwoConstants => ConstantMax,
+        _ => 0f,
+    };
+
+    public readonly float GetMinValue() => Mode switch
+    {
+        DisplayMode.Constant => Constant,
+        DisplayMode.RandomBetweenTwoConstants => ConstantMin,
+        _ => 0f,
+    };
 
     public static implicit operator float(FloatGenerative g) => g.value;
 

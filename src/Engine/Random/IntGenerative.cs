@@ -1,7 +1,6 @@
 using System.Globalization;
-using Longarm.Engine;
 
-namespace Longarm.Game.Core;
+namespace Longarm.Engine;
 
 /// <summary>An int that is a constant or drawn uniformly from the minimum to the maximum, both included.</summary>
 public struct IntGenerative : IGenerativeVariable<int>
@@ -42,6 +41,20 @@ public struct IntGenerative : IGenerativeVariable<int>
 
     public readonly int GetValue() => value;
 
+    public readonly int GetMaxValue() => Mode switch
+    {
+        DisplayMode.Constant => Constant,
+        DisplayMode.RandomBetweenTwoConstants => ConstantMax,
+        _ => 0,
+    };
+
+    public readonly int GetMinValue() => Mode switch
+    {
+        DisplayMode.Constant => Constant,
+        DisplayMode.RandomBetweenTwoConstants => ConstantMin,
+        _ => 0,
+    };
+
     public static implicit operator int(IntGenerative g) => g.value;
 
     public override readonly string ToString() => Mode == DisplayMode.Constant
@@ -52,7 +65,7 @@ public struct IntGenerative : IGenerativeVariable<int>
     {
         var lo = Math.Min(a, b);
         var hi = Math.Max(a, b);
-        // The engine's range is half-open; the top end is included here, so step one past it unless that overflows.
+        // The engine's integer range leaves its top out; step one past the maximum unless that would overflow.
         return hi == int.MaxValue ? GameRandom.Range(lo, hi) : GameRandom.Range(lo, hi + 1);
     }
 }

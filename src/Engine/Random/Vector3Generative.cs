@@ -1,7 +1,6 @@
 using System.Numerics;
-using Longarm.Engine;
 
-namespace Longarm.Game.Core;
+namespace Longarm.Engine;
 
 /// <summary>A 3D vector that is a constant or drawn per component between two corners (both included).</summary>
 public sealed class Vector3Generative : IGenerativeVariable<Vector3>
@@ -51,6 +50,20 @@ public sealed class Vector3Generative : IGenerativeVariable<Vector3>
     }
 
     public Vector3 GetValue() => value;
+
+    public Vector3 GetMaxValue() => Mode switch
+    {
+        DisplayMode.Constant => Constant,
+        DisplayMode.RandomBetweenTwoConstants => ConstantMax,
+        _ => Vector3.Zero,
+    };
+
+    public Vector3 GetMinValue() => Mode switch
+    {
+        DisplayMode.Constant => Constant,
+        DisplayMode.RandomBetweenTwoConstants => ConstantMin,
+        _ => Vector3.Zero,
+    };
 
     public static implicit operator Vector3(Vector3Generative? g) => g?.value ?? Vector3.Zero;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Longarm.Engine.Planning;
 using Longarm.Engine.Testing;
 
-namespace Longarm.Engine.Tests.Planning.Api;
+namespace Longarm.Engine.Tests.Random;
 
 public class GenerativeValueTests
 {
@@ -60,5 +59,13 @@ public class GenerativeValueTests
         var oddVector = new Vector3Generative(Vector3.One) { Mode = (Vector3Generative.DisplayMode)3 };
         Assert.Equal(Vector3.Zero, oddVector.GetMinValue());
         Assert.Equal(Vector3.One, new Vector3Generative(Vector3.One).GetMaxValue());
+    }
+
+    [Fact]
+    public void Reversed_int_bounds_still_draw_between_them()
+    {
+        using var t = new TestScene(seed: 5);
+        var g = new IntGenerative(4, 2);
+        for (var i = 0; i < 100; i++) Assert.InRange(g.GenerateValue(), 2, 4);
     }
 }
