@@ -9,7 +9,6 @@ public sealed partial class Puppet
     private const float RecoveredAngle = 1.5f * MathX.Deg2Rad;
     private const float RecoveredSpeed = 15f * MathX.Deg2Rad;
     private const float SwayGetUpTime = 0.2f;
-    private const float LongestLie = 5f;
     private const float LongestSettle = 5f;
 
     private readonly BonePose[] getUpFrom = new BonePose[StickmanRig.BoneCount];
@@ -34,7 +33,7 @@ public sealed partial class Puppet
         {
             unpinnedTime += dt;
             stillTime = AllStill() ? stillTime + dt : 0f;
-            if ((stillTime >= LieTime && unpinnedTime >= 0.5f) || unpinnedTime > LongestLie) StartGetUpFromFall();
+            if ((stillTime >= LieTime && unpinnedTime >= 0.5f) || unpinnedTime > MaxLieTime) StartGetUpFromFall();
             return;
         }
         if (lean != Vector3.Zero || leanSpeed != Vector3.Zero)
@@ -44,6 +43,9 @@ public sealed partial class Puppet
         }
         switch (balance)
         {
+            case BalanceState.Puppet:
+                balancedTime += dt;
+                break;
             case BalanceState.Unpinned:
                 unpinnedTime += dt;
                 if (LeanAngle > FallAngle)
@@ -69,6 +71,7 @@ public sealed partial class Puppet
                         getUpBlending = false;
                         BlendGetUp(1f);
                     }
+                    balancedTime = 0f;
                     SetBalance(BalanceState.Puppet);
                 }
                 break;

@@ -18,6 +18,7 @@ public sealed partial class Puppet : Component
     private readonly Muscle?[] muscleByBone = new Muscle?[StickmanRig.BoneCount];
     private PuppetState state = PuppetState.Alive;
     private BalanceState balance = BalanceState.Puppet;
+    private float balancedTime = float.PositiveInfinity;
     private int muscleLayer = -1;
     private SceneObject? container;
 
@@ -73,11 +74,26 @@ public sealed partial class Puppet : Component
     /// <summary>Shortest time off balance after a blow, in seconds.</summary>
     public float MinUnpinnedTime { get; set; } = 0.4f;
 
+    /// <summary>
+    /// Seconds after finding its balance again during which a blow short of a knockdown only sways the body: a run
+    /// of quick blows cannot keep it off balance for good. Zero: every blow over the threshold unbalances.
+    /// </summary>
+    public float PoiseTime { get; set; }
+
+    /// <summary>Whether a blow short of a knockdown would only sway the body now.</summary>
+    public bool IsPoised => balance == BalanceState.Puppet && balancedTime < PoiseTime;
+
     /// <summary>How long getting up blends from the fallen pose back to the animated one.</summary>
     public float GetUpDuration { get; set; } = 0.6f;
 
     /// <summary>How long a knocked-down body lies still before getting up.</summary>
     public float LieTime { get; set; } = 0.8f;
+
+    /// <summary>
+    /// Longest a knocked-down body stays down, still or not: blows that keep stirring it (a flurry on a fallen
+    /// boxer) must not keep it down for good.
+    /// </summary>
+    public float MaxLieTime { get; set; } = 2f;
 
     /// <summary>How long a frozen body must lie still before it freezes.</summary>
     public float FreezeDelay { get; set; } = 0.5f;
@@ -161,6 +177,7 @@ public sealed partial class Puppet : Component
     public void Resurrect()
     {
         state = PuppetState.Alive;
+        balancedTime = float.PositiveInfinity;
         IsResting = false;
         getUpBlending = false;
         lean = leanSpeed = Vector3.Zero;
@@ -184,14 +201,17 @@ public sealed partial class Puppet : Component
             return;
         }
         if (knockedDown) return;
+        var poised = IsPoised;
         var up = Vector3.UnitY;
         var push = MathX.ProjectOnPlane(impulse, up);
         if (push.LengthSquared() > 1e-8f)
         {
             var axis = Vector3.Normalize(Vector3.Cross(up, push));
             var speed = MathF.Min(push.Length() * SwayPerImpulse, MaxSwaySpeed) * MathX.Deg2Rad;
-            leanSpeed += axis * speed;
+            // A poised body rocks with the blow but keeps its feet (and its hands free).
+            leanSpeed += axis * (poised ? speed * 0.5f : speed);
         }
+        if (poised) return;
         unpinnedTime = 0f;
         SetBalance(BalanceState.Unpinned);
     }

@@ -46,6 +46,9 @@ public sealed record BoxerDefinition
 
     public float KnockdownImpulse { get; init; } = 40f;
 
+    /// <summary>Seconds after regaining balance in which a blow short of a knockdown only sways the body.</summary>
+    public float PoiseTime { get; init; } = 0.8f;
+
     /// <summary>Size and health scaling applied when the boxer's part starts; none keeps the template size.</summary>
     public BoxerScaleDefinition? Scale { get; init; }
 

@@ -85,6 +85,7 @@ public static class BoxerFactory
             pp.CollisionMask = opponentGloves | 1 << GameLayers.Environment | 1 << GameLayers.KinematicEnvironment;
             pp.UnbalanceImpulse = definition.UnbalanceImpulse;
             pp.KnockdownImpulse = definition.KnockdownImpulse;
+            pp.PoiseTime = definition.PoiseTime;
         });
 
         var ragdoll = boxer.AddChild("Ragdoll").AddComponent<RagdollBehaviour>(r =>

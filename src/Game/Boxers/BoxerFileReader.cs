@@ -75,7 +75,8 @@ public static class BoxerFileReader
             {
                 throw new BoxerFileException(file, puppet.FieldPath("knockdownImpulse"), $"expected at least unbalanceImpulse ({unbalance}), got {knockdown}");
             }
-            definition = definition with { UnbalanceImpulse = unbalance, KnockdownImpulse = knockdown };
+            var poise = puppet.Number("poise", definition.PoiseTime, 0f, 10f);
+            definition = definition with { UnbalanceImpulse = unbalance, KnockdownImpulse = knockdown, PoiseTime = poise };
             puppet.Done();
         }
 

@@ -107,6 +107,64 @@ public class PuppetTests
     }
 
     [Fact]
+    public void Fresh_on_its_feet_a_poised_puppet_only_sways_under_blows_short_of_a_knockdown()
+    {
+        using var t = new TestScene();
+        var (puppet, _) = PuppetScene.Boxer(t);
+        puppet.PoiseTime = 0.8f;
+        var blow = new Vector3(0f, 0f, -(puppet.UnbalanceImpulse + 1f));
+        // Standing from the start is not a recovery: the first blow unbalances.
+        Assert.False(puppet.IsPoised);
+        puppet.Unbalance(blow);
+        Assert.Equal(BalanceState.Unpinned, puppet.Balance);
+        void StandUp()
+        {
+            for (var i = 0; i < 180 && puppet.Balance != BalanceState.Puppet; i++) PhysicsScene.Steps(t, 1);
+            Assert.Equal(BalanceState.Puppet, puppet.Balance);
+        }
+        StandUp();
+
+        // Within the poise a blow rocks the body but it keeps its feet.
+        Assert.True(puppet.IsPoised);
+        puppet.Unbalance(blow);
+        Assert.Equal(BalanceState.Puppet, puppet.Balance);
+        PhysicsScene.Steps(t, 6);
+        Assert.True(puppet.LeanAngle > 0.5f, $"lean {puppet.LeanAngle}");
+        Assert.Equal(BalanceState.Puppet, puppet.Balance);
+
+        // Once it has passed, the same blow unbalances again; a knockdown blow never waits for it.
+        PhysicsScene.Seconds(t, 0.8f);
+        Assert.False(puppet.IsPoised);
+        puppet.Unbalance(blow);
+        Assert.Equal(BalanceState.Unpinned, puppet.Balance);
+        StandUp();
+        Assert.True(puppet.IsPoised);
+        puppet.Unbalance(new Vector3(0f, 0f, -puppet.KnockdownImpulse));
+        Assert.True(puppet.IsRagdoll);
+    }
+
+    [Fact]
+    public void A_knocked_down_body_kept_stirring_by_blows_still_gets_up_in_time()
+    {
+        using var t = new TestScene();
+        PhysicsScene.Floor(t);
+        var (puppet, _) = PuppetScene.Boxer(t);
+        PhysicsScene.Steps(t, 2);
+        puppet.KnockDown(new Vector3(0, 0, -60));
+        var chest = puppet.GetMuscle(BoneId.Chest)!.Rigidbody;
+        var downFor = 0f;
+        // A flurry on the fallen body: every few steps the chest is struck again, so it never lies still.
+        for (var step = 0; puppet.IsRagdoll && downFor < 6f; step++, downFor += 1f / 60f)
+        {
+            if (step % 6 == 0) chest.AddImpulse(new Vector3(step % 12 == 0 ? 4f : -4f, 3f, 0f));
+            PhysicsScene.Steps(t, 1);
+        }
+        Assert.False(puppet.IsRagdoll);
+        // Down at most the longest lie, then the get-up itself.
+        Assert.InRange(downFor, 0.5f, puppet.MaxLieTime + puppet.GetUpDuration);
+    }
+
+    [Fact]
     public void A_blow_of_any_size_throws_a_knocked_down_body_only_so_far()
     {
         using var t = new TestScene();

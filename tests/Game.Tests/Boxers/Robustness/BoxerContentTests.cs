@@ -51,6 +51,7 @@ public class BoxerContentTests
     [InlineData("{ \"name\": \"X\", \"role\": \"enemy\", \"body\": {}, \"scale\": { \"scale\": 0 } }", "scale.scale", "expected a number from 0.2")]
     [InlineData("{ \"name\": \"X\", \"role\": \"enemy\", \"body\": {}, \"headProp\": { \"kind\": \"crown\" } }", "headProp.kind", "\"hat\", \"helmet\", \"cap\"")]
     [InlineData("{ \"name\": \"X\", \"role\": \"enemy\", \"body\": {}, \"puppet\": { \"unbalanceImpulse\": 9, \"knockdownImpulse\": 2 } }", "puppet.knockdownImpulse", "at least unbalanceImpulse")]
+    [InlineData("{ \"name\": \"X\", \"role\": \"enemy\", \"body\": {}, \"puppet\": { \"poise\": -1 } }", "puppet.poise", "expected a number from 0 to 10")]
     [InlineData("{ \"name\": \"X\", \"role\": \"enemy\", \"body\": {}, \"helth\": {} }", "helth", "unknown field")]
     [InlineData("{ \"name\": \"X\", \"role\": \"enemy\", \"body\": { ", "line", "is not valid JSON")]
     public void A_broken_boxer_file_names_the_file_the_field_and_what_was_expected(string text, string field, string expected)
