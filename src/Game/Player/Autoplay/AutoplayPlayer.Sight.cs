@@ -19,6 +19,12 @@ public partial class AutoplayPlayer
     /// <summary>Enemies this big (the bosses) are fought from a distance from the start.</summary>
     public const float BIG_ENEMY_SCALE = PlayerBehaviour.BIG_ENEMY_SCALE;
 
+    /// <summary>Floor narrower than twice this (metres) is a bridge or a beam, not a place to trade punches.</summary>
+    private const float NARROW_HALF_WIDTH = 1.1f;
+
+    /// <summary>Metres ahead where it looks for narrow floor before walking on.</summary>
+    private static readonly float[] NarrowProbes = [1f, 2f];
+
     private static readonly float[] PressHeights = [0.3f, 0.22f, 0.4f, 0.5f, 0.15f];
 
     /// <summary>Metres ahead where a walk looks for floor.</summary>
@@ -74,6 +80,19 @@ public partial class AutoplayPlayer
             if (!HasGround(at, from.Y) || !HasGround(at + side, from.Y) || !HasGround(at - side, from.Y)) return false;
         }
         return true;
+    }
+
+    /// <summary>The floor a stride or two towards the enemy is narrow: a step to either side of it there is a fall.</summary>
+    private bool IsNarrowAhead(Sight sight)
+    {
+        var side = new Vector3(sight.Towards.Z, 0f, -sight.Towards.X) * NARROW_HALF_WIDTH;
+        for (var i = 0; i < NarrowProbes.Length; i++)
+        {
+            var at = sight.From + sight.Towards * NarrowProbes[i];
+            if (!HasGround(at, sight.From.Y)) continue;
+            if (!HasGround(at + side, sight.From.Y) && !HasGround(at - side, sight.From.Y)) return true;
+        }
+        return false;
     }
 
     private static Joystick? Stick()

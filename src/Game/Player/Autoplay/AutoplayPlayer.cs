@@ -10,8 +10,9 @@ namespace Longarm.Game.Player.Autoplay;
 /// A built-in player that fights like a person with one finger on the on-screen stick: it walks at the target,
 /// trades punches from a distance it likes, flicks hooks and straight punches with a swing that varies from punch to
 /// punch, keeps out of reach and backflips away when hurt or once a giant has landed a punch, steps off edges and out
-/// of corners, and makes the gesture each tutorial hint asks for. Everything it does goes through the pointer (<see cref="AutoplayFinger"/>), so the player's own control
-/// turns its strokes into actions exactly as it does a hand's.
+/// of corners, stays off a narrow bridge while the enemy is in reach, and makes the gesture each tutorial hint asks
+/// for. Everything it does goes through the pointer (<see cref="AutoplayFinger"/>), so the player's own control turns
+/// its strokes into actions exactly as it does a hand's.
 /// </summary>
 public partial class AutoplayPlayer : Component
 {
@@ -147,7 +148,9 @@ public partial class AutoplayPlayer : Component
         // Hurt, or wary of a giant, and a punch is coming: most of the time it sees it and flips out of the way.
         if (canPunch && (sight.Hurt || (careful && sight.BigEnemy)) && sight.EnemyPunching && sight.Distance < sight.EnemyReach + 1f && random.Value < 0.7f && TryBackflipAway(me, sight, now)) return;
         var wanted = careful && sight.IsBoxer ? MathF.Min(keepOff + 1.2f, ReachDistance - 0.5f) : boldDistance;
-        if (sight.Distance > wanted + 0.4f)
+        // Onto a narrow bridge or beam with the enemy already in reach, one punch is a fall: it punches from here.
+        var narrowAhead = sight.Distance <= ReachDistance && IsNarrowAhead(sight);
+        if (sight.Distance > wanted + 0.4f && !narrowAhead)
         {
             if (StartWalk(me, sight, WalkKind.Towards)) return;
             // No way on: punch from here if it reaches.
