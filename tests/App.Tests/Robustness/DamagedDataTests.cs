@@ -1,3 +1,5 @@
+using Longarm.Tests;
+
 namespace Longarm.App.Tests.Robustness;
 
 public class DamagedDataTests
@@ -60,7 +62,7 @@ public class DamagedDataTests
     {
         using var run = new AppRun();
         var content = Path.Combine(run.DataDir, "content");
-        CopyFolder(Path.Combine(AppContext.BaseDirectory, "content"), content);
+        TestFolders.Copy(Path.Combine(AppContext.BaseDirectory, "content"), content);
         var glove = Path.Combine(content, "gloves", "plain.json");
         File.WriteAllText(glove, File.ReadAllText(glove).Replace("\"initialVelocity\"", "\"initialSpeed\""));
 
@@ -69,12 +71,5 @@ public class DamagedDataTests
         Assert.Contains("a content file is wrong: gloves/plain.json: flight.", error);
         Assert.DoesNotContain("   at ", error);
         Assert.False(File.Exists(run.SettingsFile));
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories)) Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories)) File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 }

@@ -1,6 +1,6 @@
+using Longarm.Engine;
 using Longarm.Engine.Testing;
 using Longarm.Engine.Time;
-using Longarm.Engine;
 using Longarm.Game.Core;
 
 namespace Longarm.Game.Tests.Behaviour;

@@ -149,8 +149,7 @@ public partial class AutoplayPlayer : Component
         if (canPunch && (sight.Hurt || (careful && sight.BigEnemy)) && sight.EnemyPunching && sight.Distance < sight.EnemyReach + 1f && random.Value < 0.7f && TryBackflipAway(me, sight, now)) return;
         var wanted = careful && sight.IsBoxer ? MathF.Min(keepOff + 1.2f, ReachDistance - 0.5f) : boldDistance;
         // Onto a narrow bridge or beam with the enemy already in reach, one punch is a fall: it punches from here.
-        var narrowAhead = sight.Distance <= ReachDistance && IsNarrowAhead(sight);
-        if (sight.Distance > wanted + 0.4f && !narrowAhead)
+        if (sight.Distance > wanted + 0.4f && !(sight.Distance <= ReachDistance && IsNarrowAhead(sight)))
         {
             if (StartWalk(me, sight, WalkKind.Towards)) return;
             // No way on: punch from here if it reaches.

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Longarm.Engine.UI;
 using Longarm.Engine;
+using Longarm.Engine.UI;
 using Longarm.Game.Boxers;
 using Longarm.Game.Core;
 

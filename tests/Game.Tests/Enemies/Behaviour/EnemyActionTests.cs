@@ -1,7 +1,7 @@
 using System.Numerics;
+using Longarm.Engine;
 using Longarm.Engine.Physics;
 using Longarm.Engine.Planning;
-using Longarm.Engine;
 using Longarm.Game.Boxers;
 using Longarm.Game.Enemies;
 using Longarm.Game.Flow;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Longarm.Engine.Planning;
 using Longarm.Engine;
+using Longarm.Engine.Planning;
 using Longarm.Game.Enemies;
 
 namespace Longarm.Game.Tests.Enemies.Behaviour;

@@ -2,6 +2,7 @@ using Longarm.Engine.Platform;
 using Longarm.Engine.Testing;
 using Longarm.Game.Composition;
 using Longarm.Game.Composition.Levels;
+using Longarm.Tests;
 
 namespace Longarm.Game.Tests.Flow.Robustness;
 
@@ -10,7 +11,7 @@ public class StartUpContentTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "longarm-content-" + Guid.NewGuid().ToString("N"));
 
-    public StartUpContentTests() => Copy(ContentLocator.Default().Root, root);
+    public StartUpContentTests() => TestFolders.Copy(ContentLocator.Default().Root, root);
 
     public void Dispose()
     {
@@ -61,12 +62,5 @@ public class StartUpContentTests : IDisposable
         using var t = new TestScene();
         var scene = new Engine.Scene(t.Settings, t.Clock) { Content = new ContentLocator(root) };
         GameComposition.Build(scene);
-    }
-
-    private static void Copy(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var dir in Directory.GetDirectories(from)) Copy(dir, Path.Combine(to, Path.GetFileName(dir)));
     }
 }

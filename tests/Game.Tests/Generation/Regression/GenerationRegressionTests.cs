@@ -1,6 +1,6 @@
 using System.Numerics;
-using Longarm.Engine.Testing;
 using Longarm.Engine;
+using Longarm.Engine.Testing;
 using Longarm.Game.Flow;
 using Longarm.Game.Generation;
 using static Longarm.Game.Tests.Generation.GenerationFixtures;
