@@ -4,7 +4,7 @@ using Longarm.Engine;
 using Longarm.Engine.Platform;
 using Longarm.Game.Boxers;
 using Longarm.Game.Composition;
-using Longarm.Game.Composition.Levels;
+using Longarm.Game.Levels;
 using Longarm.Game.Economy;
 using Longarm.Game.Flow;
 using Longarm.Game.Publisher;

@@ -2,7 +2,7 @@ using Longarm.Engine.Physics;
 using Longarm.Engine.Rendering;
 using Longarm.Game.AbTests;
 using Longarm.Game.Boxers;
-using Longarm.Game.Composition.Levels;
+using Longarm.Game.Levels;
 using Longarm.Game.Core;
 using Longarm.Game.Economy;
 using Longarm.Game.Enemies;

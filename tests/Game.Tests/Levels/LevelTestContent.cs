@@ -1,5 +1,5 @@
 using Longarm.Engine.Platform;
-using Longarm.Game.Composition.Levels;
+using Longarm.Game.Levels;
 
 namespace Longarm.Game.Tests.Levels;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longarm.Engine;
 using Longarm.Engine.Rendering;
-using Longarm.Game.Composition.Levels;
+using Longarm.Game.Levels;
 
 namespace Longarm.Game.Flow.Populators;
 

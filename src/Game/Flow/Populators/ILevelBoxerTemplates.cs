@@ -1,5 +1,5 @@
 using Longarm.Engine;
-using Longarm.Game.Composition.Levels;
+using Longarm.Game.Levels;
 
 namespace Longarm.Game.Flow.Populators;
 

@@ -1,6 +1,6 @@
 using Longarm.Engine;
 using Longarm.Game.Boxers;
-using Longarm.Game.Composition.Levels;
+using Longarm.Game.Levels;
 using Longarm.Game.Enemies;
 
 namespace Longarm.Game.Flow.Populators;

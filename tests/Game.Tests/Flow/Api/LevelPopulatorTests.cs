@@ -1,7 +1,7 @@
 using Longarm.Engine.Platform;
 using Longarm.Engine.Testing;
 using Longarm.Game.Boxers;
-using Longarm.Game.Composition.Levels;
+using Longarm.Game.Levels;
 using Longarm.Game.Flow;
 using Longarm.Game.Flow.Populators;
 using Longarm.Game.Tests.Levels;

@@ -1,4 +1,4 @@
-using Longarm.Game.Composition.Levels;
+using Longarm.Game.Levels;
 using Longarm.Game.Flow;
 
 namespace Longarm.Game.Tests.Flow.Behaviour;

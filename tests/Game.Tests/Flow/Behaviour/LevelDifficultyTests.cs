@@ -1,6 +1,6 @@
 using Longarm.Engine.Platform;
 using Longarm.Engine.Testing;
-using Longarm.Game.Composition.Levels;
+using Longarm.Game.Levels;
 using Longarm.Game.Flow;
 
 namespace Longarm.Game.Tests.Flow.Behaviour;

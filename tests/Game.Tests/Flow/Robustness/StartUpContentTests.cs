@@ -1,7 +1,7 @@
 using Longarm.Engine.Platform;
 using Longarm.Engine.Testing;
 using Longarm.Game.Composition;
-using Longarm.Game.Composition.Levels;
+using Longarm.Game.Levels;
 using Longarm.Tests;
 
 namespace Longarm.Game.Tests.Flow.Robustness;

@@ -1,7 +1,7 @@
 using Longarm.Engine;
 using Longarm.Engine.Platform;
 using Longarm.Engine.Testing;
-using Longarm.Game.Composition.Levels;
+using Longarm.Game.Levels;
 
 namespace Longarm.Game.Tests.Levels.Api;
 

@@ -3,7 +3,7 @@ using Longarm.Engine;
 using Longarm.Engine.Physics;
 using Longarm.Engine.Testing;
 using Longarm.Game.Boxers;
-using Longarm.Game.Composition.Levels;
+using Longarm.Game.Levels;
 using static Longarm.Game.Tests.Levels.LevelTestContent;
 
 namespace Longarm.Game.Tests.Levels.Behaviour;

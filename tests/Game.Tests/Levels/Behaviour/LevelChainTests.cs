@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longarm.Engine.Testing;
 using Longarm.Game.Boxers;
-using Longarm.Game.Composition.Levels;
+using Longarm.Game.Levels;
 using Longarm.Game.Flow;
 using static Longarm.Game.Tests.Levels.LevelTestContent;
 

@@ -4,7 +4,7 @@ using Longarm.Engine.Physics;
 using Longarm.Engine.Rendering;
 using Longarm.Engine.Testing;
 using Longarm.Game.Boxers;
-using Longarm.Game.Composition.Levels;
+using Longarm.Game.Levels;
 using Longarm.Game.Flow;
 using Longarm.Game.Generation;
 using static Longarm.Game.Tests.Levels.LevelTestContent;

@@ -1,8 +1,0 @@
-using Longarm.Engine;
-
-namespace Longarm.Game.Composition.Levels;
-
-/// <summary>Where a coin waits to be picked up.</summary>
-public sealed class CoinSpot : Component
-{
-}

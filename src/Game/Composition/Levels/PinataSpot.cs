@@ -1,8 +1,0 @@
-using Longarm.Engine;
-
-namespace Longarm.Game.Composition.Levels;
-
-/// <summary>Where the pinata of a bonus level floats.</summary>
-public sealed class PinataSpot : Component
-{
-}

@@ -1,8 +1,0 @@
-using Longarm.Engine;
-
-namespace Longarm.Game.Composition.Levels;
-
-/// <summary>Where the level's player boxer stands, facing down the arena.</summary>
-public sealed class PlayerSpot : Component
-{
-}

@@ -1,4 +1,0 @@
-namespace Longarm.Game.Composition.Levels;
-
-/// <summary>A level that replaces the regular ones from level <see cref="From"/> on, every <see cref="Repeat"/> levels.</summary>
-public sealed record RecurringLevelDefinition(string Level, int From, int Repeat);

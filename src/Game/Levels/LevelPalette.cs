@@ -1,0 +1,44 @@
+using Longarm.Engine;
+using Longarm.Engine.Rendering;
+
+namespace Longarm.Game.Levels;
+
+/// <summary>
+/// The colours surfaces start with, by their theme tag, until a colour theme paints them. One shared material per
+/// tag keeps draw state small; a theme that recolours one surface gives it a copy of its own.
+/// </summary>
+public sealed class LevelPalette
+{
+    private readonly Dictionary<(string Color, string? Emission), Material> materials = [];
+
+    public Color Floor { get; init; } = Color.FromBytes(250, 176, 72);
+
+    public Color Environment { get; init; } = Color.FromBytes(120, 96, 220);
+
+    public Color Glass { get; init; } = Color.FromBytes(150, 225, 235, 170);
+
+    public Color Water { get; init; } = Color.FromBytes(38, 110, 205);
+
+    public Color ColorOf(string tag) => tag switch
+    {
+        SurfaceTagNames.Floor => Floor,
+        SurfaceTagNames.Glass => Glass,
+        SurfaceTagNames.Water => Water,
+        _ => Environment,
+    };
+
+    /// <summary>The shared material of a colour tag with an optional glow.</summary>
+    public Material MaterialFor(string colorTag, string? emissionTag)
+    {
+        if (materials.TryGetValue((colorTag, emissionTag), out var m)) return m;
+        var color = ColorOf(colorTag);
+        m = new Material(emissionTag == null ? colorTag : colorTag + " + " + emissionTag, color)
+        {
+            Transparent = color.A < 0.99f,
+            Smoothness = colorTag == SurfaceTagNames.Glass || colorTag == SurfaceTagNames.Water ? 0.7f : 0.15f,
+        };
+        if (emissionTag != null) m.EmissionColor = (color * 0.35f) with { A = 1f };
+        materials.Add((colorTag, emissionTag), m);
+        return m;
+    }
+}
