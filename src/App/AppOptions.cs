@@ -56,6 +56,9 @@ internal sealed class AppOptions
     /// <summary>Stage a punch ("flight" or "hit") instead of the game.</summary>
     public string? GlovePreview { get; set; }
 
+    /// <summary>Start in the Vavi Veriv mode, as if the start screen's Hell button had been pressed.</summary>
+    public bool Hell { get; set; }
+
     /// <summary>Print frame cost figures at exit.</summary>
     public bool Bench { get; set; }
 

@@ -161,6 +161,7 @@ internal static class GameHost
         // The publisher services come first: the composition's managers read the channel and remote values.
         PublisherServices.Start(scene, new PublisherOptions { Ads = options.Ads, Cohort = options.Cohort });
         GameComposition.Build(scene);
+        if (options.Hell) Game.HellPunch.HellStartRequest.Attach(scene);
         return new GameRun(RunStatistics.Attach(scene), AutoplaySession.Attach(scene, options));
     }
 

@@ -24,6 +24,12 @@ internal static class RunReport
         new("hellMode", _ => LevelManager.Instance?.isInHellMode ?? false),
         new("levelsWon", r => Numbers(r.Statistics?.LevelsWon)),
         new("levelsLost", r => Numbers(r.Statistics?.LevelsLost)),
+        // The Vavi Veriv mode: hell levels won and lost (not in levelsWon and levelsLost), and the season as the run left it.
+        new("hellLevelsWon", r => r.Statistics?.HellLevelsWon ?? 0),
+        new("hellLevelsLost", r => r.Statistics?.HellLevelsLost ?? 0),
+        new("hellScore", r => r.Statistics?.HellScore ?? 0),
+        new("energy", r => r.Statistics?.Energy ?? 0),
+        new("honour", r => r.Statistics?.Honour ?? ""),
         // Why each lost level was lost, in the order of levelsLost: "knocked out", "fell off" or "other".
         new("lossCauses", r => Texts(r.Statistics?.LossCauses)),
         new("levelResults", r => Results(r.Statistics?.Results)),
