@@ -119,8 +119,6 @@ internal static class HellHomeBuilder
         window.Object.AddComponent<RectMask>();
         var curve = UiFactory.CreateRect(window.Object, "Ladder");
         curve.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(10f, 10f));
-        var path = UiFactory.CreateRect(curve.Object, "Path");
-        path.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, 10f));
         var down = UiFactory.CreateRect(curve.Object, "CurveDown");
         down.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, 10f));
         var up = UiFactory.CreateRect(curve.Object, "CurveUp");
@@ -128,8 +126,9 @@ internal static class HellHomeBuilder
         for (var i = 0; i < HellPunchPanel.ICON_COUNT; i++)
         {
             var at = RungPosition(i);
-            BuildIcon(i < HellPunchPanel.ICON_COUNT / 2 ? down.Object : up.Object, i, at);
-            if (i + 1 < HellPunchPanel.ICON_COUNT) BuildPathDots(path.Object, i, at, RungPosition(i + 1));
+            var icon = BuildIcon(i < HellPunchPanel.ICON_COUNT / 2 ? down.Object : up.Object, i, at);
+            // The path up from a rung belongs to it, so it hides with the rung below the first level.
+            if (i + 1 < HellPunchPanel.ICON_COUNT) BuildPathDots(icon, RungPosition(i + 1) - at);
         }
         return (curve, down.Object, up.Object);
     }
@@ -141,19 +140,20 @@ internal static class HellHomeBuilder
         return new Vector2(Sway * MathF.Sin(i * MathF.Tau / 3f), y);
     }
 
-    private static void BuildPathDots(SceneObject parent, int i, Vector2 from, Vector2 to)
+    private static void BuildPathDots(SceneObject icon, Vector2 toNext)
     {
-        const int dots = 5;
-        for (var k = 1; k <= dots; k++)
+        var path = UiFactory.CreateRect(icon, "Path");
+        path.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, 10f));
+        path.Object.SetSiblingIndex(0);
+        for (var k = 1; k <= 4; k++)
         {
-            var at = Vector2.Lerp(from, to, k / (dots + 1f));
-            var dot = UiFactory.CreateImage(parent, "Dot" + i + "_" + k, new Color(1f, 0.78f, 0.6f, 0.55f), 11f, new Vector2(22f, 22f));
-            dot.RectTransform.Place(new Vector2(0.5f, 0.5f), at, new Vector2(22f, 22f));
+            var dot = UiFactory.CreateImage(path.Object, "Dot" + k, new Color(1f, 0.78f, 0.6f, 0.55f), 11f, new Vector2(22f, 22f));
+            dot.RectTransform.Place(new Vector2(0.5f, 0.5f), toNext * (k / 5f), new Vector2(22f, 22f));
             dot.RaycastTarget = false;
         }
     }
 
-    private static void BuildIcon(SceneObject parent, int index, Vector2 at)
+    private static SceneObject BuildIcon(SceneObject parent, int index, Vector2 at)
     {
         var root = UiFactory.CreateImage(parent, HellScreenNames.Rung + index, new Color(1f, 1f, 1f, 0f), 110f, new Vector2(230f, 230f));
         root.RectTransform.Place(new Vector2(0.5f, 0.5f), at, new Vector2(230f, 230f));
@@ -191,6 +191,7 @@ internal static class HellHomeBuilder
             p.hornorPlate = plate.Object;
             p.button = button;
         });
+        return root.Object;
     }
 
     private static Image Badge(SceneObject parent, string name, Color top, Color bottom)

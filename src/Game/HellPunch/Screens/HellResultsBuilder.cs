@@ -63,9 +63,9 @@ internal static class HellResultsBuilder
         var band = UiFactory.CreateImage(card.Object, "EarnBand", new Color(signColor.R, signColor.G, signColor.B, 0.16f), 50f, new Vector2(520f, 120f));
         band.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(520f, 120f));
         band.RaycastTarget = false;
-        var signLabel = ScreensLook.CreateLabel(band.Object, "Sign", sign, 96f, signColor, 6f, new Vector2(90f, 110f), new Vector2(0.5f, 0.5f), new Vector2(-120f, 0f));
+        var signLabel = ScreensLook.CreateLabel(band.Object, "Sign", sign, 96f, signColor, 6f, new Vector2(90f, 110f), new Vector2(0.5f, 0.5f), new Vector2(-90f, 0f));
         signLabel.OutlineColor = Color.White;
-        var earn = ScreensLook.CreateLabel(band.Object, HellScreenNames.EarnScore, "100", 96f, signColor, 6f, new Vector2(260f, 110f), new Vector2(0.5f, 0.5f), new Vector2(40f, 0f));
+        var earn = ScreensLook.CreateLabel(band.Object, HellScreenNames.EarnScore, "100", 96f, signColor, 6f, new Vector2(220f, 110f), new Vector2(0.5f, 0.5f), new Vector2(30f, 0f));
         earn.OutlineColor = Color.White;
 
         var triple = ScreensLook.CreateButton(c, HellScreenNames.Triple, videoText, videoKey, ScreensLook.Orange, new Vector2(640f, 180f), new Vector2(0.5f, 0f), new Vector2(0f, 500f));
