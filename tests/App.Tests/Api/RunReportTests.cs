@@ -15,7 +15,7 @@ public class RunReportTests
         var report = run.Report();
         string[] members =
         [
-            "frames", "gameSeconds", "level", "hellMode", "levelsWon", "levelsLost", "lossCauses", "levelResults", "coins",
+            "frames", "gameSeconds", "level", "hellMode", "levelsWon", "levelsLost", "hellLevelsWon", "hellLevelsLost", "hellScore", "energy", "honour", "lossCauses", "levelResults", "coins",
             "coinsEarned", "coinsSpent", "upgrades", "gloveLaunches", "hits", "misses", "playerDeaths", "enemyDeaths",
             "enemyPunchesLanded", "autoplay", "analyticsEvents", "errors",
         ];
@@ -28,6 +28,9 @@ public class RunReportTests
         Assert.Equal(1, upgrades.GetProperty("Health").GetInt32());
         Assert.Equal(1, upgrades.GetProperty("Stretch").GetInt32());
         Assert.Equal(0, report.GetProperty("coins").GetInt32());
+        // A first run's season: full energy, the starting score and no title yet.
+        Assert.Equal((0, 0, 1000, 5, "无"), (report.GetProperty("hellLevelsWon").GetInt32(), report.GetProperty("hellLevelsLost").GetInt32(),
+            report.GetProperty("hellScore").GetInt32(), report.GetProperty("energy").GetInt32(), report.GetProperty("honour").GetString()));
     }
 
     [Fact]
