@@ -11,9 +11,11 @@ public class HellLosePanel : HellResultPanel
 
     protected override int AfterVideo(int owned) => 0;
 
+    protected override int ScoreChange => -finalScoreOwned;
+
     protected override void Book()
     {
-        HellPunchManager.AddScore(-finalScoreOwned);
+        HellPunchManager.AddScore(ScoreChange);
         LevelManager.Instance?.SimpleCompleteLevel();
         Close();
         PanelManager.Open<HellPunchPanel>();

@@ -34,7 +34,10 @@ public abstract class HellResultPanel : TalPanel
     /// <summary>The points the video turns <paramref name="owned"/> into.</summary>
     protected abstract int AfterVideo(int owned);
 
-    /// <summary>Books the points into the season and moves the level on, once the screen has closed.</summary>
+    /// <summary>What the result does to the season score: the points won, or the points lost as a negative.</summary>
+    protected abstract int ScoreChange { get; }
+
+    /// <summary>Books the points into the season, closes and moves the level on.</summary>
     protected abstract void Book();
 
     public void OnTripleClicked()
@@ -91,6 +94,17 @@ public abstract class HellResultPanel : TalPanel
     }
 
     protected override void OnDisabled() => ludaraMgr.instance?.HideMsgAds();
+
+    /// <summary>
+    /// Quitting on the result screen still books it: the level manager counts a pending win as done at quit, and
+    /// the ladder must not climb without its points, nor a loss be dodged by closing the game.
+    /// </summary>
+    protected override void OnQuit()
+    {
+        if (booked || !IsOpenedOrOpening()) return;
+        booked = true;
+        HellPunchManager.AddScore(ScoreChange);
+    }
 
     private void CountTo(int from, int to)
     {

@@ -14,9 +14,11 @@ public class HellWinPanel : HellResultPanel
 
     protected override int AfterVideo(int owned) => VIDEO_FACTOR * owned;
 
+    protected override int ScoreChange => finalScoreOwned;
+
     protected override void Book()
     {
-        HellPunchManager.AddScore(finalScoreOwned);
+        HellPunchManager.AddScore(ScoreChange);
         Close();
         LevelGenerationManager.Instance?.Clear();
         LevelManager.Instance?.CompleteHellLevel();

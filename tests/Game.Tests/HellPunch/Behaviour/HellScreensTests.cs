@@ -328,4 +328,19 @@ public class HellScreensTests
         Assert.False(rows[0].bg!.Object.ActiveSelf);
         Assert.True(rows[1].bg!.Object.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(true, 1100, 2)]
+    [InlineData(false, 900, 1)]
+    public void Quitting_on_a_result_screen_books_it_as_continue_would(bool won, int score, int level)
+    {
+        using var h = new HellFixture();
+        h.OpenHome();
+        h.Challenge();
+        h.End(won);
+
+        h.F.Scene.Quit();
+
+        Assert.Equal((score, level), (HellPunchManager.HellScore, HellPunchManager.CurSeasonData!.level));
+    }
 }
