@@ -87,6 +87,8 @@ public class AutoplayHellScreens : Component
 
     private string EnergyChoice()
     {
+        // Enough to climb on: back to the ladder rather than stock up.
+        if (HellPunchManager.HellEnergy > 0) return HellScreenNames.NoEnergyClose;
         if (Events().FindUiObject(HellScreenNames.FreeEnergy)?.GetComponent<Button>() is { } free && free.IsInteractable()) return HellScreenNames.FreeEnergy;
         if (Has(AutoplayScreensMode.Video) && Shown(HellScreenNames.VideoEnergy)) return HellScreenNames.VideoEnergy;
         return HellScreenNames.NoEnergyClose;
