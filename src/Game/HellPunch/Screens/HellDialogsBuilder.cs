@@ -79,7 +79,7 @@ internal static class HellDialogsBuilder
         var (root, card) = Dialog(canvas, HellScreenNames.Pause, new Vector2(780f, 560f));
         ScreensLook.CreateLabel(card.Object, "Title", "要退出本关吗？", 72f, ScreensLook.Ink, 0f, new Vector2(660f, 120f), new Vector2(0.5f, 1f), new Vector2(0f, -120f))
             .Localize(LocalizationKeys.HellPauseTitle);
-        ScreensLook.CreateLabel(card.Object, "Note", "退出算作失败", 44f, new Color(0.5f, 0.3f, 0.35f), 0f, new Vector2(600f, 60f), new Vector2(0.5f, 1f), new Vector2(0f, -215f));
+        HellLook.Label(card.Object, "Note", "退出算作失败", LocalizationKeys.HellLeaveLoses, 44f, new Color(0.5f, 0.3f, 0.35f), 0f, new Vector2(600f, 60f), new Vector2(0.5f, 1f), new Vector2(0f, -215f));
         var ensure = ScreensLook.CreateButton(card.Object, HellScreenNames.PauseLeave, "退出", LocalizationKeys.HellPauseLeave, ScreensLook.Red,
             new Vector2(300f, 150f), new Vector2(0.5f, 0f), new Vector2(-170f, 130f));
         var cancel = ScreensLook.CreateButton(card.Object, HellScreenNames.PauseCancel, "取消", LocalizationKeys.HellPauseCancel, ScreensLook.Green,
@@ -134,9 +134,9 @@ internal static class HellDialogsBuilder
         var desc = ScreensLook.CreateLabel(row.Object, "Desc", "", 56f, ScreensLook.Ink, 0f, new Vector2(330f, 80f), new Vector2(0f, 0.5f), new Vector2(210f, 0f));
         desc.Alignment = TextAlignment.MiddleLeft;
         var target = ScreensLook.CreateLabel(row.Object, "TargetScore", "0", 46f, new Color(0.45f, 0.3f, 0.1f), 0f, new Vector2(150f, 64f), new Vector2(0.5f, 0.5f), new Vector2(110f, 0f));
-        ScreensLook.CreateLabel(row.Object, "TargetCaption", "积分", 30f, new Color(0.45f, 0.3f, 0.1f), 0f, new Vector2(80f, 40f), new Vector2(0.5f, 0.5f), new Vector2(10f, 0f));
+        HellLook.Label(row.Object, "TargetCaption", "积分", LocalizationKeys.HellPoints, 30f, new Color(0.45f, 0.3f, 0.1f), 0f, new Vector2(80f, 40f), new Vector2(0.5f, 0.5f), new Vector2(10f, 0f));
         var owned = ScreensLook.CreatePill(row.Object, "Owned", new Vector2(170f, 74f), new Vector2(1f, 0.5f), new Vector2(-110f, 0f), ScreensLook.Green);
-        ScreensLook.CreateLabel(owned.Object, "Label", "已获得", 38f, Color.White, 3f, new Vector2(150f, 60f), new Vector2(0.5f, 0.5f), Vector2.Zero);
+        HellLook.Label(owned.Object, "Label", "已获得", LocalizationKeys.HellOwned, 38f, Color.White, 3f, new Vector2(150f, 60f), new Vector2(0.5f, 0.5f), Vector2.Zero);
         var unowned = ScreensLook.CreatePill(row.Object, "Unowned", new Vector2(170f, 74f), new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Color(0.55f, 0.55f, 0.62f));
         ScreensLook.CreateLabel(unowned.Object, "Label", HellTexts.LOCKED, 38f, Color.White, 3f, new Vector2(150f, 60f), new Vector2(0.5f, 0.5f), Vector2.Zero);
         var button = row.Object.AddComponent<Button>(x => x.TargetGraphic = b);
