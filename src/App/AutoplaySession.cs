@@ -48,6 +48,7 @@ internal sealed class AutoplaySession
         ["videoClaims"] = Screens.VideoClaims,
         ["revives"] = Screens.Revives,
         ["giveUps"] = Screens.GiveUps,
+        ["quietGiveUps"] = Player.QuietGiveUps,
         ["purchases"] = Screens.Purchases,
     };
 
