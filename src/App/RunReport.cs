@@ -22,6 +22,8 @@ internal static class RunReport
         new("gameSeconds", r => Math.Round(r.Scene.Clock.TimeAsDouble, 3)),
         new("level", _ => LevelManager.Instance?.Level ?? 0),
         new("hellMode", _ => LevelManager.Instance?.isInHellMode ?? false),
+        // The seed every draw of the run followed (picked from the clock when --seed was not given).
+        new("seed", r => r.Seed),
         new("levelsWon", r => Numbers(r.Statistics?.LevelsWon)),
         new("levelsLost", r => Numbers(r.Statistics?.LevelsLost)),
         // Why each lost level was lost, in the order of levelsLost: "knocked out", "fell off" or "other".
