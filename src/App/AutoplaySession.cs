@@ -51,6 +51,7 @@ internal sealed class AutoplaySession
         ["videoClaims"] = Screens.VideoClaims,
         ["revives"] = Screens.Revives,
         ["giveUps"] = Screens.GiveUps,
+        ["quietGiveUps"] = Player.QuietGiveUps,
         ["purchases"] = Screens.Purchases,
         ["hellChallenges"] = Hell.Challenges,
         ["hellClaims"] = Hell.Claims,

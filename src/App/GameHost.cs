@@ -25,7 +25,11 @@ internal static class GameHost
     public static int Run(AppOptions options, HostEnvironment env)
     {
         Log.ResetCounters();
-        if (options.Seed is int seed) GameRandom.InitState(seed);
+        // Every draw of the game follows one seed; a run without --seed picks one and says which, so it can be replayed.
+        var picked = options.Seed is null;
+        var seed = options.Seed ?? (Environment.TickCount ^ Environment.ProcessId);
+        options.Seed = seed;
+        GameRandom.InitState(seed);
 
         DataPaths paths;
         try
@@ -62,6 +66,7 @@ internal static class GameHost
         }
 
         var logFile = OpenLogFile(paths);
+        Log.Info(picked ? $"random seed {seed} (picked; --seed {seed} replays the game's draws)" : $"random seed {seed}");
         var stop = new StopRequest();
         try
         {
@@ -116,7 +121,7 @@ internal static class GameHost
         {
             try
             {
-                RunReport.Write(options.ReportFile, new RunSummary(scene, frames, run.Statistics, run.Autoplay));
+                RunReport.Write(options.ReportFile, new RunSummary(scene, frames, run.Statistics, run.Autoplay, options.Seed));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {

@@ -22,6 +22,8 @@ internal static class RunReport
         new("gameSeconds", r => Math.Round(r.Scene.Clock.TimeAsDouble, 3)),
         new("level", _ => LevelManager.Instance?.Level ?? 0),
         new("hellMode", _ => LevelManager.Instance?.isInHellMode ?? false),
+        // The seed every draw of the run followed (picked from the clock when --seed was not given).
+        new("seed", r => r.Seed),
         new("levelsWon", r => Numbers(r.Statistics?.LevelsWon)),
         new("levelsLost", r => Numbers(r.Statistics?.LevelsLost)),
         // The Vavi Veriv mode: hell levels won and lost (not in levelsWon and levelsLost), and the season as the run left it.

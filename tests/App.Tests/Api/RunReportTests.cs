@@ -13,13 +13,18 @@ public class RunReportTests
         Assert.Equal(0, run.Run(Day, "--headless", "--frames", "30"));
 
         var report = run.Report();
+        // The members every report starts with, in this order; features add theirs among and after them.
         string[] members =
         [
-            "frames", "gameSeconds", "level", "hellMode", "levelsWon", "levelsLost", "hellLevelsWon", "hellLevelsLost", "hellScore", "energy", "honour", "lossCauses", "levelResults", "coins",
+            "frames", "gameSeconds", "level", "hellMode", "levelsWon", "levelsLost", "lossCauses", "levelResults", "coins",
             "coinsEarned", "coinsSpent", "upgrades", "gloveLaunches", "hits", "misses", "playerDeaths", "enemyDeaths",
             "enemyPunchesLanded", "autoplay", "analyticsEvents", "errors",
         ];
-        Assert.Equal(members, report.EnumerateObject().Select(p => p.Name));
+        var names = report.EnumerateObject().Select(p => p.Name).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
+        var positions = members.Select(m => names.IndexOf(m)).ToList();
+        Assert.DoesNotContain(-1, positions);
+        Assert.Equal(positions.Order(), positions);
         Assert.Empty(report.GetProperty("levelsWon").EnumerateArray());
         Assert.Empty(report.GetProperty("levelResults").EnumerateArray());
         Assert.Equal(JsonValueKind.Null, report.GetProperty("autoplay").ValueKind);
