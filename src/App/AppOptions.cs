@@ -13,6 +13,9 @@ internal sealed class AppOptions
 
     public int? Seed { get; set; }
 
+    /// <summary>--arena: every level is played in this arena.</summary>
+    public string? Arena { get; set; }
+
     public string? DataDir { get; set; }
 
     public string? ContentDir { get; set; }

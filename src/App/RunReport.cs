@@ -56,6 +56,8 @@ internal static class RunReport
         new("analyticsEvents", _ => TjManager.EventCount),
         // Error lines logged during the run, exceptions inside components included.
         new("errors", _ => Log.ErrorCount),
+        // Frame cost figures, with --bench: { "cold": {…}, "steady": {…} }.
+        new("bench", r => r.Bench?.ToJson()),
     ];
 
     public static string Build(RunSummary summary)
