@@ -108,6 +108,9 @@ public sealed class PublisherServices
         }
     }
 
+    /// <summary>The player chose to quit from the game's own exit view; the app saves and closes as on the platform's.</summary>
+    public void QuitGame() => RequestExit();
+
     internal void RequestExit()
     {
         Log.Info("the platform exit dialog was asked for");

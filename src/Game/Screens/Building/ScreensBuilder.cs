@@ -63,6 +63,7 @@ public static class ScreensBuilder
 
         var start = StartScreenBuilder.Attach(startRoot, startWidgets, hasIncremental: false);
         start.HellPunchPanel = hell.Home;
+        DesktopStartBuilder.Build(c, start, settings, hell.Home);
         startWidgets.Settings.OnClick.AddListener(settings.Open);
         startWidgets.Shop.OnClick.AddListener(() => start.ShopPanel?.Open());
         return new ScreensParts(canvas, joystick, start, playing, tutorial, win, lose, pause, bonus, perfect, accuracy, coins,

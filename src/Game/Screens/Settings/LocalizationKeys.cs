@@ -118,4 +118,10 @@ public static class LocalizationKeys
 
     public const string GameTitle = "game_title";
     public const string Accuracy = "accuracy";
+
+    // The quit dialog
+    public const string QuitTitle = "quit_title";
+    public const string QuitNote = "quit_note";
+    public const string QuitConfirm = "quit_confirm";
+    public const string QuitCancel = "quit_cancel";
 }
