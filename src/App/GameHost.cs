@@ -238,21 +238,40 @@ internal static class GameHost
         }
     }
 
-    /// <summary>Ctrl+C asks the loop to stop, so the run still quits cleanly and saves.</summary>
+    /// <summary>Ctrl+C, or a session ending the app (SIGTERM), asks the loop to stop, so the run still quits cleanly and saves.</summary>
     private sealed class StopRequest : IDisposable
     {
-        public StopRequest() => Console.CancelKeyPress += OnCancel;
+        private readonly System.Runtime.InteropServices.PosixSignalRegistration? terminate;
 
-        public bool Requested { get; private set; }
+        public StopRequest()
+        {
+            Console.CancelKeyPress += OnCancel;
+            if (!OperatingSystem.IsWindows()) terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, OnTerminate);
+        }
 
-        public void Dispose() => Console.CancelKeyPress -= OnCancel;
+        // Set from the signal's own thread.
+        private volatile bool requested;
 
-        public void Request() => Requested = true;
+        public bool Requested => requested;
+
+        public void Dispose()
+        {
+            Console.CancelKeyPress -= OnCancel;
+            terminate?.Dispose();
+        }
+
+        private void OnTerminate(System.Runtime.InteropServices.PosixSignalContext context)
+        {
+            context.Cancel = true;
+            requested = true;
+        }
+
+        public void Request() => requested = true;
 
         private void OnCancel(object? sender, ConsoleCancelEventArgs e)
         {
             e.Cancel = true;
-            Requested = true;
+            requested = true;
         }
     }
 }
