@@ -13,10 +13,11 @@ internal sealed class ComposedGame : IDisposable
 {
     private readonly TestScene test;
 
-    public ComposedGame(int level = 1, int seed = 7)
+    public ComposedGame(int level = 1, int seed = 7, Action<Longarm.Engine.Platform.SettingsStore>? settings = null)
     {
         test = new TestScene(withFiles: true, seed: seed);
         if (level != 1) test.Settings.SetInt(LevelTracker.LEVEL_SETTINGS_KEY, level);
+        settings?.Invoke(test.Settings);
         PublisherServices.Start(Scene, new PublisherOptions { Ads = AdsMode.None });
         GameComposition.Build(Scene);
     }

@@ -162,6 +162,7 @@ public partial class GloveLauncherBehaviour : Component, IBoxerGloveLauncher
         CurrentTarget = targetPosition;
         currentCurvature = levels is { UseBiggerCurves: true } ? 2f * splineOffset : splineOffset;
         PlaceControlPoints();
+        NoteLaunchReach();
 
         var props = glovePropertiesBehaviour?.GloveProperties;
         var launchSpeed = props?.InitialVelocity ?? 0f;
@@ -307,6 +308,7 @@ public partial class GloveLauncherBehaviour : Component, IBoxerGloveLauncher
 
     protected override void OnLateFrame()
     {
+        BoundArmLength();
         if (IsMoving)
         {
             PlaceControlPoints();
@@ -338,6 +340,7 @@ public partial class GloveLauncherBehaviour : Component, IBoxerGloveLauncher
         returnGloveDelayed = false;
         SafeEvents.Raise(OnGloveReturned, nameof(OnGloveReturned));
         splineForceMovementBehaviour?.StopMoving();
+        GatherLooseGlove();
         glovePropertiesBehaviour?.ReleaseDamage();
         EnableColliders(true);
     }

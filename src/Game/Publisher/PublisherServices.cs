@@ -22,7 +22,10 @@ public sealed class PublisherServices
         Settings = settings;
         Channel = string.IsNullOrWhiteSpace(options.Channel) ? settings.Channel : options.Channel.Trim();
         Cohort = !string.IsNullOrEmpty(options.Cohort) ? options.Cohort : settings.Cohort.Length > 0 ? settings.Cohort : null;
-        Analytics = new AnalyticsLog(scene.Paths == null ? null : Path.Combine(scene.Paths.DataDir, AnalyticsLog.FileName));
+        Analytics = new AnalyticsLog(scene.Paths == null ? null : Path.Combine(scene.Paths.DataDir, AnalyticsLog.FileName))
+        {
+            WritesFile = AnalyticsSwitch.IsOn(scene.Settings),
+        };
         Ads = new AdServices(this);
         CashRewards = new CashRewardWindow();
     }

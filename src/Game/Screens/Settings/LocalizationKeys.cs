@@ -124,4 +124,11 @@ public static class LocalizationKeys
     public const string QuitNote = "quit_note";
     public const string QuitConfirm = "quit_confirm";
     public const string QuitCancel = "quit_cancel";
+
+    // The settings' own pages and the language row
+    public const string PrivacyPolicyText = "privacy_policy_text";
+    public const string UserAgreementText = "user_agreement_text";
+    public const string AnalyticsSwitch = "analytics_switch";
+    public const string AnalyticsNote = "analytics_note";
+    public const string Language = "language";
 }
