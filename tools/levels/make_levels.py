@@ -137,6 +137,10 @@ class Arena:
         self.crowds.append({"center": vec(cx, y, cz), "size": vec(sx, 1, sz), "count": count})
         return self
 
+    def pinata_at(self, x, z, y=0.0):
+        self.pinata = {"position": vec(x, y, z)}
+        return self
+
     def checkpoint(self, x, z, width, y=0.0):
         self.checkpoints.append({"position": vec(x, y, z), "size": vec(width, 2.0, 1.0)})
         return self
@@ -467,6 +471,65 @@ def crowd():
     s.simple_enemy(-2, -1.5).simple_enemy(2, -1.5).simple_enemy(0, 0.5)
     s.placer([(-5, -6), (5, -6), (-5, 2), (5, 2)], (1, 2))
     a.append(s)
+
+    s = Arena("c05-crowd-gate", "gateway choked by a crowd", "Two walls leave one wide gate, and the crowd pours through it; punch down the middle and the whole column falls.")
+    s.floor(0, 0, 12, 16).block(-4.2, 1, 3.6, 1.4, 0.8).block(4.2, 1, 3.6, 1.4, 0.8)
+    s.crowd(0, 4, 4, 5, 18)
+    s.player(0, -6).enemy(0, 6, "Easy")
+    for x in (-1, 1):
+        s.simple_enemy(x, 0)
+    s.placer([(-5, -6), (5, -6), (-5, 6.5), (5, 6.5)], (1, 2))
+    a.append(s)
+
+    s = Arena("c06-crowd-islands", "three islands of crowds", "Three small islands, each with its own knot of runners, joined to yours by short bridges.")
+    s.floor(0, -5, 8, 5).floor(-4.5, 3.5, 5, 5).floor(4.5, 3.5, 5, 5).floor(0, 3.5, 4.2, 2)
+    s.floor(-2.6, -0.7, 1.6, 4).floor(2.6, -0.7, 1.6, 4)
+    s.crowd(-4.5, 3.5, 3.5, 3.5, 8).crowd(4.5, 3.5, 3.5, 3.5, 8)
+    s.water(0, 0.5, 3.4, 3.0)
+    s.player(0, -5.5).enemy(0, 3.5, "Easy")
+    s.simple_enemy(-2.4, -1).simple_enemy(2.4, -1)
+    s.placer([(-3, -6.5), (3, -6.5)], (1, 2))
+    a.append(s)
+
+    s = Arena("c07-crowd-plaza", "wide plaza packed wall to wall", "A wide plaza where a big crowd closes in from the front and both flanks at once; keep punching or be shoved off.")
+    s.floor(0, 0, 16, 14).crowd(-4.5, 1.5, 4, 7, 12).crowd(4.5, 1.5, 4, 7, 12).crowd(0, 4, 5, 3, 10)
+    s.player(0, -5.5).enemy(0, 5.5, "Medium")
+    for x in (-3, 0, 3):
+        s.simple_enemy(x, -1)
+    s.placer([(-7, -6), (7, -6), (-7, 6), (7, 6)], (1, 2))
+    a.append(s)
+
+    s = Arena("c08-crowd-stairs", "terraces with a crowd on every step", "Three terraces climbing toward the enemy, each holding a crowd that tumbles down onto the next.")
+    s.floor(0, -5, 11, 5).floor(0, 0, 11, 5, top=0.6, thick=1.6).floor(0, 5, 11, 5, top=1.2, thick=2.2)
+    s.ramp(0, -2.6, -2.4, 3, 0.0, 0.6).ramp(0, 2.4, 2.6, 3, 0.6, 1.2)
+    s.crowd(0, -0.5, 8, 3, 10, y=0.6).crowd(0, 5, 8, 3, 10, y=1.2)
+    s.player(0, -5.5).enemy(0, 6, "Easy", y=1.2)
+    s.simple_enemy(-2, -1.5, y=0.6).simple_enemy(2, -1.5, y=0.6)
+    s.placer([(-4.5, -6.5), (4.5, -6.5)], (1, 2))
+    a.append(s)
+    return a
+
+
+def pinatas():
+    a = []
+    s = Arena("p01-pinata-party", "party square with a pinata", "A bonus square and a striped pinata swinging over it: every punch spills coins.")
+    s.floor(0, 0, 11, 11).player(0, -4).pinata_at(0, 2.5)
+    a.append(s)
+
+    s = Arena("p02-pinata-pier", "pier with a pinata at the end", "A long pier with the pinata hung over its far end: walk out, then punch it to pieces.")
+    s.floor(0, 0, 4, 16).player(0, -6).pinata_at(0, 2)
+    a.append(s)
+
+    s = Arena("p03-pinata-stage", "raised stage with a pinata", "A pinata over a low stage: climb the ramp or punch it from below.")
+    s.floor(0, -2.5, 10, 7).floor(0, 4, 8, 6, top=0.8, thick=1.8).ramp(0, 0.4, 1.6, 3, 0.0, 0.8)
+    s.player(0, -4).pinata_at(0, 3.5, y=0.8)
+    a.append(s)
+
+    s = Arena("p04-pinata-garden", "garden ring with a pinata", "A ring of lawn round a pond, and the pinata hung over the lawn ahead.")
+    s.floor(0, -5, 12, 3).floor(0, 5, 12, 3).floor(-4.5, 0, 3, 7).floor(4.5, 0, 3, 7)
+    s.water(0, 0, 6, 7, depth=2.0)
+    s.player(0, -5).pinata_at(0, 5)
+    a.append(s)
     return a
 
 
@@ -560,6 +623,31 @@ def shields():
     s.floor(0, -2, 10, 10).floor(0, 5.5, 8, 5, top=1.2, thick=2.2).ramp(0, -0.5, 3.0, 3, 0.0, 1.2)
     s.player(0, -5).enemy(0, 5.5, "Medium", y=1.2, shield=True).enemy(-3, 0, "SuperEasy", yaw=150)
     s.placer([(-4, -5), (4, -5), (-4, 1.5), (4, 1.5)], (1, 2))
+    a.append(s)
+
+    s = Arena("s05-shield-twins", "twin islands with a shield each", "Two islands, each held by a shielded enemy: while one shield is up, punch the other.")
+    s.floor(0, -5, 10, 5).floor(-3, 1.5, 5, 9).floor(3, 1.5, 5, 9)
+    s.player(0, -5).enemy(-3, 3, "Easy", shield=True, yaw=165).enemy(3, 3, "Easy", shield=True, yaw=195)
+    s.placer([(-4, -6.5), (4, -6.5)], (1, 2))
+    a.append(s)
+
+    s = Arena("s06-shield-ring", "ring round a pit with a shield", "A ring round a deep pit: the shielded enemy turns to face you, so circle while its shield is down.")
+    s.floor(0, -5.5, 14, 3).floor(0, 5.5, 14, 3).floor(-5.5, 0, 3, 8).floor(5.5, 0, 3, 8)
+    s.water(0, 0, 7.5, 7.5, depth=3.0)
+    s.player(0, -5.5).enemy(0, 5.5, "Medium", shield=True)
+    s.placer([(-6, -6), (6, -6), (-6, 6), (6, 6)], (1, 2))
+    a.append(s)
+
+    s = Arena("s07-shield-guard", "bodyguard and a shielded boss", "A plain guard out front and a shielded enemy behind it: put the guard down before the shield falls.")
+    s.floor(0, 0, 11, 15).player(0, -6).enemy(0, -1, "SuperEasy").enemy(0, 4.5, "Medium", shield=True)
+    s.placer(edge_points(5.5, 7, -7), (1, 2))
+    a.append(s)
+
+    s = Arena("s08-shield-bridge", "bridge to a shielded enemy", "A short bridge onto a round platform where a shielded enemy waits; timing beats reach here.")
+    s.floor(0, -5, 8, 5).floor(0, -0.8, 2, 3.6).floor(0, 4.5, 9, 7)
+    s.water(0, -1, 6, 3, depth=3.0)
+    s.player(0, -5.5).enemy(0, 4, "Easy", shield=True)
+    s.placer([(-3.5, -6.5), (3.5, -6.5), (-4, 7), (4, 7)], (1, 2))
     a.append(s)
     return a
 
@@ -793,7 +881,7 @@ def specials(*names):
     return [{"level": n, "from": BOSS_EVERY, "repeat": BOSS_EVERY} for n in names]
 
 
-def providers(reg, new, dash, crw, chk, mul, shd, hel):
+def providers(reg, new, dash, crw, chk, mul, shd, hel, pin):
     names = lambda arenas: [x.name for x in arenas]
     boss = specials("boss-colosseum", "boss-summit")
     return {
@@ -805,6 +893,8 @@ def providers(reg, new, dash, crw, chk, mul, shd, hel):
         "checkpointsLevelsProvider": {"levels": names(chk), "specialLevels": boss},
         "multipleEnemiesProvider": {"levels": names(mul), "specialLevels": boss},
         "shieldLevelsProvider": {"levels": names(shd), "specialLevels": boss},
+        # The pinata variant: the new levels with a pinata bonus level where the boss level would be.
+        "piniataLevelsProvider": {"levels": names(new) + names(reg), "specialLevels": specials(*names(pin))},
     }
 
 
@@ -833,9 +923,10 @@ def write(path, data):
 
 
 def main():
-    reg, boss, new, dash, crw, chk, mul, shd, hel, hboss = (
-        regular(), bosses(), new_levels(), dashing(), crowd(), checkpoints(), multiple(), shields(), hell(), hell_bosses())
-    everything = reg + boss + new + dash + crw + chk + mul + shd + hel + hboss
+    reg, boss, new, dash, crw, chk, mul, shd, hel, hboss, pin = (
+        regular(), bosses(), new_levels(), dashing(), crowd(), checkpoints(), multiple(), shields(), hell(), hell_bosses(),
+        pinatas())
+    everything = reg + boss + new + dash + crw + chk + mul + shd + hel + hboss + pin
     names = [a.name for a in everything]
     if len(set(names)) != len(names):
         sys.exit("duplicate arena names")
@@ -855,11 +946,11 @@ def main():
     for name, entries in TABLE_FILES.items():
         write(os.path.join(TABLES, name + ".json"),
               {"name": name, "entries": [{"template": t, "chance": c} for t, c in entries]})
-    write(os.path.join(ROOT, "content", "providers.json"), providers(reg, new, dash, crw, chk, mul, shd, hel))
+    write(os.path.join(ROOT, "content", "providers.json"), providers(reg, new, dash, crw, chk, mul, shd, hel, pin))
     write_table(os.path.join(ROOT, "tools", "levels", "arenas.md"),
                 [("old + new levels", reg), ("boss (specials of the normal providers)", boss), ("new levels", new),
                  ("dashing", dash), ("crowd", crw), ("checkpoints", chk), ("multiple enemies", mul), ("shields", shd),
-                 ("hell ladder", hel), ("hell boss (specials)", hboss)])
+                 ("hell ladder", hel), ("hell boss (specials)", hboss), ("pinata bonus (specials)", pin)])
     print(f"wrote {len(everything)} arenas, {len(TABLE_FILES)} tables and providers.json")
 
 

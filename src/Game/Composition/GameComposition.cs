@@ -6,6 +6,8 @@ using Longarm.Game.Levels;
 using Longarm.Game.Core;
 using Longarm.Game.Economy;
 using Longarm.Game.Enemies;
+using Longarm.Game.Enemies.Shields;
+using Longarm.Game.Enemies.Simple;
 using Longarm.Game.Feedback;
 using Longarm.Game.Flow;
 using Longarm.Game.Flow.Populators;
@@ -38,6 +40,7 @@ public static class GameComposition
         var levels = LevelTemplateLibrary.Load(scene.Content);
         var arenaBoxers = LoadBoxers(scene);
         arenaBoxers.Validate(levels.Content);
+        SimpleEnemiesPopulator.Validate(levels.Content);
 
         LevelController controller = null!;
         LevelDifficultyManager difficulty = null!;
@@ -98,10 +101,12 @@ public static class GameComposition
         scene.CreateObject("Typed Enemies Provider").AddComponent<TempEnemiesProvider>();
 
     /// <summary>The arenas become levels with their parts and fighters, and the controller gets every variant's provider.</summary>
-    private static void AddLevelGeneration(Engine.Scene scene, LevelController controller, LevelTemplateLibrary levels, ILevelBoxerTemplates boxers, TempEnemiesProvider typedEnemies)
+    private static void AddLevelGeneration(Engine.Scene scene, LevelController controller, LevelTemplateLibrary levels, RosterBoxerTemplates boxers, TempEnemiesProvider typedEnemies)
     {
         levels.Builder.Populators.Add(new LevelPartPopulator(typedEnemies, levels.Builder.Palette));
         levels.Builder.Populators.Add(new BoxerPopulator(boxers));
+        levels.Builder.Populators.Add(new SimpleEnemiesPopulator(SimpleEnemyBuilder.CreateTemplate(boxers.Library.Controller), PinataBuilder.CreateParts()));
+        levels.Builder.Populators.Add(new ShieldSpotPopulator(ShieldTemplates.CreateAll()));
         var rig = LevelGenerationRig.Create(scene, levels);
         controller.oldLevelsProvider = rig.Providers[LevelProviderNames.OldLevels];
         controller.newLevelsProvider = rig.Providers[LevelProviderNames.NewLevels];
@@ -111,6 +116,7 @@ public static class GameComposition
         controller.checkpointsLevelsProvider = rig.Providers[LevelProviderNames.CheckpointsLevels];
         controller.multipleEnemiesProvider = rig.Providers[LevelProviderNames.MultipleEnemies];
         controller.shieldLevelsProvider = rig.Providers[LevelProviderNames.ShieldLevels];
+        controller.piniataLevelsProvider = rig.Providers[LevelProviderNames.PiniataLevels];
     }
 
     /// <summary>
