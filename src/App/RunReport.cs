@@ -43,6 +43,10 @@ internal static class RunReport
         new("playerDeaths", r => r.Statistics?.PlayerDeaths ?? 0),
         new("enemyDeaths", r => r.Statistics?.EnemyDeaths ?? 0),
         new("enemyPunchesLanded", r => r.Statistics?.EnemyPunchesLanded ?? 0),
+        new("simpleEnemiesKilled", r => r.Statistics?.FightTotals.SimpleEnemiesKilled ?? 0),
+        new("shieldsBroken", r => r.Statistics?.FightTotals.ShieldsBroken ?? 0),
+        new("perfectShots", r => r.Statistics?.FightTotals.PerfectShots ?? 0),
+        new("pinataHits", r => r.Statistics?.FightTotals.PinataHits ?? 0),
         // What the built-in player did, when one played (--autoplay).
         new("autoplay", r => r.Autoplay?.Figures()),
         new("analyticsEvents", _ => TjManager.EventCount),
@@ -80,9 +84,18 @@ internal static class RunReport
             o["damageTaken"] = Math.Round(x.DamageTaken, 1);
             o["arena"] = x.Arena;
             o["enemies"] = Texts(x.Enemies == null ? null : [.. x.Enemies]);
+            AddFight(o, x.Fight);
             a.Add(o);
         }
         return a;
+    }
+
+    private static void AddFight(JsonObject o, FightCounts f)
+    {
+        o["simpleEnemiesKilled"] = f.SimpleEnemiesKilled;
+        o["shieldsBroken"] = f.ShieldsBroken;
+        o["perfectShots"] = f.PerfectShots;
+        o["pinataHits"] = f.PinataHits;
     }
 
     private static JsonArray Texts(List<string>? values)

@@ -4,6 +4,7 @@ using Longarm.Engine;
 using Longarm.Game.Boxers;
 using Longarm.Game.Economy;
 using Longarm.Game.Enemies;
+using Longarm.Game.Enemies.Simple;
 using Longarm.Game.Flow;
 using Longarm.Game.Gloves;
 using Longarm.Game.Player;
@@ -52,6 +53,9 @@ internal sealed class RunStatistics : Component
     private bool playerDownBefore;
     private int punchesThrownAtStart;
     private float damageAtStart;
+    private FightCounts fightAtStart;
+    private FightCounts fightCounted;
+    private FightCounts fightSeen;
 
     public RunStatistics()
     {
@@ -119,6 +123,9 @@ internal sealed class RunStatistics : Component
     /// <summary>Health the player lost to enemy punches.</summary>
     public float DamageTaken { get; private set; }
 
+    /// <summary>Simple enemies, shields, perfect shots and pinata hits over the run, the level in play included.</summary>
+    public FightCounts FightTotals => fightCounted + (SeenFight() - fightAtStart);
+
     public static RunStatistics Attach(Scene scene) => scene.CreateObject(nameof(RunStatistics)).AddComponent<RunStatistics>();
 
     protected override void OnEnabled()
@@ -161,6 +168,7 @@ internal sealed class RunStatistics : Component
         if (part == null) return;
         CountShots();
         WatchEnemies();
+        SeenFight();
     }
 
     protected override void OnQuit() => ReadEconomy();
@@ -187,7 +195,9 @@ internal sealed class RunStatistics : Component
         playerDown = playerDownBefore = false;
         leftLauncher = null;
         rightLauncher = null;
+        fightCounted = FightTotals;
         part = next != null && IsAlive(next) ? next : null;
+        fightSeen = fightAtStart = FightCounts.Of(Tally());
         player = part?.Player as PlayerBehaviour;
         lastShots = player?.NumberOfShotsMade ?? 0;
         lastMisses = player?.NumberOfMissesMade ?? 0;
@@ -237,6 +247,8 @@ internal sealed class RunStatistics : Component
         punchesLandedAtStart = EnemyPunchesLanded;
         punchesThrownAtStart = EnemyPunchesThrown;
         damageAtStart = DamageTaken;
+        fightCounted = FightTotals;
+        fightAtStart = SeenFight();
     }
 
     private void HandleWin()
@@ -256,9 +268,13 @@ internal sealed class RunStatistics : Component
     private void AddResult(bool won, string? cause)
     {
         CountShots();
+        var now = SeenFight();
+        var fight = now - fightAtStart;
+        fightCounted += fight;
+        fightAtStart = now;
         Results.Add(new LevelResult(CurrentLevel(), won, cause, Scene.Clock.Time - levelStartedAt, Hits - hitsAtStart, Misses - missesAtStart,
             EnemyPunchesLanded - punchesLandedAtStart, EnemyPunchesThrown - punchesThrownAtStart, DamageTaken - damageAtStart,
-            part?.LevelBehaviour?.Object.Name ?? "", [.. enemyNames]));
+            part?.LevelBehaviour?.Object.Name ?? "", [.. enemyNames], fight));
     }
 
     private string LossCause()
@@ -291,6 +307,16 @@ internal sealed class RunStatistics : Component
         StrengthLevel = e.StrengthLevel;
         HealthLevel = e.HealthLevel;
         StretchLevel = e.StretchLevel;
+    }
+
+    private FightTally? Tally() => part != null && IsAlive(part) ? part.GetComponent<FightTally>() : null;
+
+    // A part torn down since it was last looked at keeps the counts it had then.
+    private FightCounts SeenFight()
+    {
+        var tally = Tally();
+        if (tally != null) fightSeen = FightCounts.Of(tally);
+        return fightSeen;
     }
 
     private int CurrentLevel() => levels?.Level ?? LevelManager.Instance?.Level ?? 0;

@@ -102,6 +102,8 @@ public class ShieldBehaviour : Component
             if (value <= 0f && CanBeDestroyed && currentState != ShieldState.Dead)
             {
                 Die();
+                var part = AttachedEnemy != null && IsAlive(AttachedEnemy) ? AttachedEnemy.LevelPart : null;
+                (part?.GetComponent<Simple.FightTally>() ?? Simple.FightTally.Current())?.AddShieldBroken();
                 Core.SafeEvents.Raise(OnBroken, nameof(OnBroken));
             }
         }

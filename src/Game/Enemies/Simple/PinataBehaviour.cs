@@ -78,6 +78,7 @@ public class PinataBehaviour : Component
         PlayEffect(HitEffectTemplate, other.Transform.Position, null);
         var d = glove.GetTravelDirection();
         for (var i = 0; i < COINS_PER_HIT; i++) SpawnCoin(d);
+        FightTally.Of(Object)?.AddPinataHit();
         Core.SafeEvents.Raise(OnHit, nameof(OnHit));
         if (HitsLeft == 0) EndLevel();
     }

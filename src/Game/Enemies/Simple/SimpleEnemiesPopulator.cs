@@ -15,6 +15,7 @@ public sealed class SimpleEnemiesPopulator(Template member, PinataBuilder.Parts 
 
     public void Populate(SceneObject levelRoot, LevelLayout layout)
     {
+        if (levelRoot.GetComponent<FightTally>() == null) levelRoot.AddComponent<FightTally>();
         foreach (var spot in layout.SimpleEnemies) spot.Scene.Instantiate(member, spot.Object);
         foreach (var area in layout.Crowds)
         {

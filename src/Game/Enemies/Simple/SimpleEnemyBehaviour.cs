@@ -123,6 +123,7 @@ public class SimpleEnemyBehaviour : Component, ILevelSimpleEnemy
         Animator?.SetTrigger(Fall);
         MovementController?.StopMoving();
         SafeRaiseDied();
+        FightTally.Of(Object)?.AddSimpleEnemyKilled();
         FightArea()?.RemoveSimpleBoxer(this);
     }
 

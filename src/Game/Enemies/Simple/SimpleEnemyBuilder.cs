@@ -10,7 +10,7 @@ using Longarm.Game.Player;
 namespace Longarm.Game.Enemies.Simple;
 
 /// <summary>
-/// The one-hit stickman of crowds: smaller and lighter than a boxer, a plain body on a character mover (no physics
+/// The one-hit stickman of crowds: as tall as a boxer but slighter, a plain body on a character mover (no physics
 /// puppet, so a crowd of sixty stays cheap), animated with the boxers' own clips, and greyed out when it falls.
 /// </summary>
 public static class SimpleEnemyBuilder
@@ -21,19 +21,20 @@ public static class SimpleEnemyBuilder
     public static readonly Color HeadColor = Color.FromBytes(255, 196, 120);
     public static readonly Color FallenColor = Color.FromBytes(150, 150, 160);
 
-    /// <summary>A crowd member's proportions: a head shorter than a boxer, the same round limbs.</summary>
+    /// <summary>A crowd member's proportions: a boxer's height (gloves fly at head height and must meet it), slighter limbs.</summary>
     public static readonly StickmanProportions Proportions = new()
     {
-        Height = 1.35f,
-        HeadRadius = 0.2f,
-        ArmLength = 0.46f,
-        LegLength = 0.58f,
-        ShoulderWidth = 0.34f,
-        LimbThickness = 0.06f,
+        Height = 1.72f,
+        HeadRadius = 0.22f,
+        ArmLength = 0.58f,
+        LegLength = 0.76f,
+        ShoulderWidth = 0.38f,
+        LimbThickness = 0.058f,
         TorsoThickness = 0.12f,
     };
 
-    public const float WalkSpeed = 7f;
+    /// <summary>Walking speed before the walk input: a crowd closes in at about a metre and a half a second.</summary>
+    public const float WalkSpeed = 4.5f;
 
     public static Template CreateTemplate(AnimatorController? controller)
     {
@@ -51,7 +52,7 @@ public static class SimpleEnemyBuilder
         root.AddComponent<CharacterMover>(m =>
         {
             m.Height = p.Height * 0.96f;
-            m.Radius = 0.2f;
+            m.Radius = 0.24f;
             m.GroundLayers = GameLayers.StandableMask;
         });
         root.AddComponent<ScriptableMovementInputBehaviour>();
