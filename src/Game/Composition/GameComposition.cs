@@ -12,6 +12,7 @@ using Longarm.Game.Feedback;
 using Longarm.Game.Flow;
 using Longarm.Game.Flow.Populators;
 using Longarm.Game.Gloves;
+using Longarm.Game.Gloves.Perfect;
 using Longarm.Game.Player;
 using Longarm.Game.Publisher;
 using Longarm.Game.Screens;
@@ -86,6 +87,7 @@ public static class GameComposition
         var enemies = EnemyRoster.Load(library);
         library.AddOn(GlovePairBuilder.AddOn(GloveLibrary.Load(scene.Content)));
         library.AddOn(PlayerAddOn.Apply);
+        library.AddOn(PerfectAddOn.Apply);
         return new RosterBoxerTemplates(library, enemies);
     }
 
