@@ -17,7 +17,8 @@ public class RunReportTests
         [
             "frames", "gameSeconds", "level", "hellMode", "levelsWon", "levelsLost", "lossCauses", "levelResults", "coins",
             "coinsEarned", "coinsSpent", "upgrades", "gloveLaunches", "hits", "misses", "playerDeaths", "enemyDeaths",
-            "enemyPunchesLanded", "autoplay", "analyticsEvents", "errors",
+            "enemyPunchesLanded", "simpleEnemiesKilled", "shieldsBroken", "perfectShots", "pinataHits", "autoplay", "analyticsEvents",
+            "errors",
         ];
         Assert.Equal(members, report.EnumerateObject().Select(p => p.Name));
         Assert.Empty(report.GetProperty("levelsWon").EnumerateArray());

@@ -65,12 +65,13 @@ public class PinataBehaviour : Component
         body.AddForce(offset * HANG_SPRING - body.Velocity * HANG_DAMPING, ForceMode.Acceleration);
     }
 
-    protected override void OnCollisionStart(Collision collision)
+    protected override void OnCollisionStart(Collision collision) => OnStruck(collision.Object);
+
+    /// <summary>Something touched it: any touch ends the idle sway for good; only a glove that still carries its damage is a hit.</summary>
+    public void OnStruck(SceneObject other)
     {
         if (HitsLeft <= 0) return;
-        // Any touch ends the idle sway for good; only a glove that still carries its damage counts as a hit.
         wobbling = false;
-        var other = collision.Object;
         if (other.Layer != GameLayers.Gloves) return;
         var glove = other.GetComponentInParent<GlovePropertiesBehaviour>();
         if (glove == null || glove.GetDamage(HitsLeft) <= 0f) return;

@@ -177,26 +177,36 @@ public class SimpleEnemyBehaviour : Component, ILevelSimpleEnemy
         controller.SetMovementDirection(new Vector2(0f, input));
     }
 
+    /// <summary>A glove struck it: it flies off along the punch and, the first time, topples its neighbours.</summary>
+    public void OnGloveHit(SceneObject glove)
+    {
+        var source = glove.GetComponentInParent<IPunchSource>();
+        if (source == null) return;
+        Push(source.GetTravelDirection(), GLOVE_PUSH_TIME, GLOVE_PUSH_POWER);
+        if (chainStarted) return;
+        chainStarted = true;
+        StartRoutine(Topple(CHAIN_TIME, CHAIN_POWER, glove));
+    }
+
+    /// <summary>A loose prop flying faster than <see cref="PROP_KILL_SPEED"/> knocks it down and along.</summary>
+    public void OnPropHit(Vector3 propVelocity)
+    {
+        if (propVelocity.Length() <= PROP_KILL_SPEED) return;
+        Die();
+        MovementController?.PerformKnockBack(new Vector3(propVelocity.X, 0f, propVelocity.Z), 1f, 5f);
+    }
+
     protected override void OnCollisionStart(Collision collision)
     {
         var other = collision.Object;
         if (other.Layer == GameLayers.Gloves)
         {
-            var source = other.GetComponentInParent<IPunchSource>();
-            if (source == null) return;
-            Push(source.GetTravelDirection(), GLOVE_PUSH_TIME, GLOVE_PUSH_POWER);
-            if (chainStarted) return;
-            chainStarted = true;
-            StartRoutine(Topple(CHAIN_TIME, CHAIN_POWER, other));
+            OnGloveHit(other);
             return;
         }
         if (other.Layer != GameLayers.Environment) return;
         var body = collision.Collider.AttachedRigidbody;
-        if (body == null) return;
-        var velocity = body.Velocity;
-        if (velocity.Length() <= PROP_KILL_SPEED) return;
-        Die();
-        MovementController?.PerformKnockBack(new Vector3(velocity.X, 0f, velocity.Z), 1f, 5f);
+        if (body != null) OnPropHit(body.Velocity);
     }
 
     /// <summary>

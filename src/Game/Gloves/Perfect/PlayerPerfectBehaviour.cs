@@ -31,6 +31,9 @@ public class PlayerPerfectBehaviour : Component
 
     public PerfectCloseupCamera? PerfectCloseupCamera;
 
+    /// <summary>The perfect panel; the registered one when not given.</summary>
+    public PerfectPanel? Panel;
+
     private BoxerBehaviour? boxerBehaviour;
     private PerfectPanel? panel;
     private GlovesController? subscribedGloves;
@@ -64,7 +67,7 @@ public class PlayerPerfectBehaviour : Component
     // Only the player of the part being fought listens: the player of the level built ahead waits switched off.
     protected override void OnEnabled()
     {
-        panel = PanelManager.GetPanel<PerfectPanel>();
+        panel = Panel ?? PanelManager.GetPanel<PerfectPanel>();
         if (Meter != null)
         {
             Meter.OnPerfectAvailable += onAvailable;
