@@ -204,6 +204,24 @@ public class HudWidgetTests
         Assert.False(f.S.Accuracy.IsOpenedOrOpening());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_won_level_shows_the_accuracy_badge_over_the_win_screen_only_with_the_switch_and_completing_takes_it_away(bool useAccuracy)
+    {
+        using var f = new ScreensFixture(level: 2);
+        f.Controller.UseAccuracy = useAccuracy;
+        f.Player.Shots = 3;
+        f.Player.Misses = 1;
+        f.Win();
+        Assert.Equal(useAccuracy, f.IsOpen<AccuracyPanel>());
+        if (useAccuracy) Assert.InRange(f.S.Accuracy.targetScore, 50, 99);
+
+        f.Levels.CompleteLevel();
+        f.Settle();
+        Assert.False(f.IsOpen<AccuracyPanel>());
+    }
+
     [Fact]
     public void The_perfect_gauge_eases_toward_its_charge_and_hides_the_bar_while_empty()
     {
