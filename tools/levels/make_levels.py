@@ -478,6 +478,8 @@ def crowd():
     s.player(0, -6).enemy(0, 6, "Easy")
     for x in (-1, 1):
         s.simple_enemy(x, 0)
+    # A push button by the gate flings the loose crates beside it into the crowd pouring through.
+    s.prop("PunchButton", -2.6, -1.6).prop("PushableCrate", -1.6, -0.6).prop("PushableCrate", -3.2, -0.4)
     s.placer([(-5, -6), (5, -6), (-5, 6.5), (5, 6.5)], (1, 2))
     a.append(s)
 
@@ -494,6 +496,8 @@ def crowd():
     s = Arena("c07-crowd-plaza", "wide plaza packed wall to wall", "A wide plaza where a big crowd closes in from the front and both flanks at once; keep punching or be shoved off.")
     s.floor(0, 0, 16, 14).crowd(-4.5, 1.5, 4, 7, 12).crowd(4.5, 1.5, 4, 7, 12).crowd(0, 4, 5, 3, 10)
     s.player(0, -5.5).enemy(0, 5.5, "Medium")
+    for x in (-2.2, 2.2):
+        s.prop("PushableCrate", x, -2.5)
     for x in (-3, 0, 3):
         s.simple_enemy(x, -1)
     s.placer([(-7, -6), (7, -6), (-7, 6), (7, 6)], (1, 2))

@@ -88,6 +88,7 @@ public static class GameComposition
         library.AddOn(GlovePairBuilder.AddOn(GloveLibrary.Load(scene.Content)));
         library.AddOn(PlayerAddOn.Apply);
         library.AddOn(PerfectAddOn.Apply);
+        library.AddOn(ProvokeAddOn.Apply);
         return new RosterBoxerTemplates(library, enemies);
     }
 

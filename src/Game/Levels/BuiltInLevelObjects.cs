@@ -48,6 +48,7 @@ public static class BuiltInLevelObjects
             });
             head.AddComponent<SurfaceColorTags>(t => t.EmissionTag = SurfaceTagNames.EnvironmentEmission);
         }));
+        Enemies.Simple.SimpleLevelObjects.Register(catalog, palette);
     }
 
     private static void Block(SceneObject root, LevelPalette palette, Mesh mesh, Vector3 size, string? emission)
