@@ -17,7 +17,11 @@ public class PinataCoin : Component
     public const float GLOVE_PICKUP_DISTANCE = 0.8f;
     public const float FLIGHT_SECONDS = 0.3f;
 
+    /// <summary>A coin tumbles out for this long (game seconds) before it can be picked up, so the burst is seen.</summary>
+    public const float PICKUP_DELAY = 0.6f;
+
     private bool pickedUp;
+    private float age;
     private float flightTime;
     private Vector3 flightFrom;
     private Transform? flightTo;
@@ -54,6 +58,8 @@ public class PinataCoin : Component
             Fly();
             return;
         }
+        age += Scene.Clock.Delta;
+        if (age < PICKUP_DELAY) return;
         var player = CurrentPlayer();
         if (player == null) return;
         var at = Transform.Position;

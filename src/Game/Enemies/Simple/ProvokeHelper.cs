@@ -17,6 +17,9 @@ public class ProvokeHelper : Component
     public const int MAX_SHOWN_SECONDS = 6;
     public const float HIDDEN_SECONDS = 2f;
 
+    /// <summary>Nearer the screen's edge than this share, a bubble would be cut off.</summary>
+    public const float EDGE = 0.2f;
+
     public static readonly string[] words =
     [
         "你过来啊",
@@ -78,8 +81,16 @@ public class ProvokeHelper : Component
         if (parentGo == null || !parentGo.ActiveSelf || Follow == null || Follow.Object.IsDestroyed) return;
         var camera = CameraManager.Instance?.ActiveCamera;
         if (camera == null) return;
-        var screen = camera.WorldToScreenPoint(Follow.Position + FollowOffset);
-        parentGo.Transform.Position = screen.Z > 0f ? new Vector3(screen.X, screen.Y, 0f) : new Vector3(-10000f, -10000f, 0f);
+        var at = Follow.Position + FollowOffset;
+        var view = camera.WorldToViewportPoint(at);
+        // A bubble whose head is off screen (or nearly) would hang cut off at the edge: it waits out of sight.
+        if (view.Z <= 0f || view.X < EDGE || view.X > 1f - EDGE || view.Y < EDGE || view.Y > 1f - EDGE)
+        {
+            parentGo.Transform.Position = new Vector3(-10000f, -10000f, 0f);
+            return;
+        }
+        var screen = camera.WorldToScreenPoint(at);
+        parentGo.Transform.Position = new Vector3(screen.X, screen.Y, 0f);
     }
 
     // A new cycle ends any older one still waiting.

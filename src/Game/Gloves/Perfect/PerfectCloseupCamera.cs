@@ -5,17 +5,17 @@ using Longarm.Engine.Rendering;
 namespace Longarm.Game.Gloves.Perfect;
 
 /// <summary>
-/// The close-up of a perfect shot: a camera low beside the player's right shoulder, looking past the swelling
-/// glove at the target, so the shot and what it strikes fill the screen. Placed anew every frame while active
+/// The close-up of a perfect shot: a camera close behind the player's left shoulder, looking down the punch, so the
+/// swelling right glove fills one side of the screen and the target waits in the middle. Placed anew every frame while active
 /// (the world is almost still then, so it must not wait for a scaled clock to turn).
 /// </summary>
 public class PerfectCloseupCamera : Component
 {
-    /// <summary>Over the right shoulder: to the right, up and behind, in the player's frame toward the target.</summary>
-    public static readonly Vector3 ShoulderOffset = new(1.15f, 2.0f, -1.9f);
+    /// <summary>Over the left shoulder (the giant glove is on the right): left, up and behind, in the player's frame toward the target.</summary>
+    public static readonly Vector3 ShoulderOffset = new(-0.9f, 2.1f, -3.0f);
 
     /// <summary>The share of the way to the target the camera looks at.</summary>
-    public const float LOOK_SHARE = 0.55f;
+    public const float LOOK_SHARE = 0.7f;
 
     public const float FIELD_OF_VIEW = 44f;
 
