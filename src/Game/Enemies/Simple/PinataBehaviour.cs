@@ -25,6 +25,9 @@ public class PinataBehaviour : Component
     public const float HANG_SPRING = 30f;
     public const float HANG_DAMPING = 4f;
 
+    // One wait for every sway: the wobble runs for the pinata's whole life and must not allocate.
+    private static readonly WaitForSeconds WobbleWait = new(WOBBLE_INTERVAL);
+
     public Template? CoinTemplate;
 
     public Template? HitEffectTemplate;
@@ -88,7 +91,7 @@ public class PinataBehaviour : Component
     {
         while (wobbling)
         {
-            yield return new WaitForSeconds(WOBBLE_INTERVAL);
+            yield return WobbleWait;
             if (wobbling) Rigidbody?.AddForce(GameRandom.OnUnitSphere);
         }
     }

@@ -31,6 +31,10 @@ public class ProvokeHelper : Component
         "我这一拳下去，你可能会飞哦。",
     ];
 
+    // The taunts run for as long as the enemy stands: their waits are made once.
+    private static readonly WaitForSeconds[] ShownWaits = [new(3f), new(4f), new(5f), new(6f)];
+    private static readonly WaitForSeconds HiddenWait = new(HIDDEN_SECONDS);
+
     public Text? provokeText;
 
     /// <summary>The bubble itself (on the boxers' canvas).</summary>
@@ -103,10 +107,10 @@ public class ProvokeHelper : Component
             CurrentLine = words[GameRandom.Range(0, words.Length)];
             if (provokeText != null) provokeText.Value = CurrentLine;
             parentGo?.SetActive(true);
-            yield return new WaitForSeconds(GameRandom.Range(MIN_SHOWN_SECONDS, MAX_SHOWN_SECONDS + 1));
+            yield return ShownWaits[GameRandom.Range(MIN_SHOWN_SECONDS, MAX_SHOWN_SECONDS + 1) - MIN_SHOWN_SECONDS];
             if (mine != cycle) yield break;
             parentGo?.SetActive(false);
-            yield return new WaitForSeconds(HIDDEN_SECONDS);
+            yield return HiddenWait;
         }
     }
 }

@@ -44,6 +44,8 @@ public class SimpleEnemyBehaviour : Component, ILevelSimpleEnemy
     /// <summary>A loose prop flying faster than this knocks it down.</summary>
     public const float PROP_KILL_SPEED = 3f;
 
+    private static readonly WaitForSeconds ChainStep = new(CHAIN_STEP);
+
     private static readonly int RightHook = Animator.StringToHash("RightHook");
     private static readonly int Fall = Animator.StringToHash("Fall");
 
@@ -218,7 +220,7 @@ public class SimpleEnemyBehaviour : Component, ILevelSimpleEnemy
         var list = FightArea()?.GetSimpleBoxers();
         var p = (MovementController?.Transform ?? Transform).Position;
         var count = 0;
-        yield return new WaitForSeconds(CHAIN_STEP);
+        yield return ChainStep;
         if (list != null)
         {
             for (var i = list.Count - 1; i >= 0; i--)
@@ -230,7 +232,7 @@ public class SimpleEnemyBehaviour : Component, ILevelSimpleEnemy
                 if (offset.Length() >= CHAIN_RADIUS) continue;
                 other.Push(MathX.SafeNormalize(offset), time, power);
                 count++;
-                yield return new WaitForSeconds(CHAIN_STEP);
+                yield return ChainStep;
             }
         }
         if (!glove.IsDestroyed) glove.GetComponentInParent<GloveLauncherBehaviour>()?.TryToReturnAfterHittingSimpleEnemies(count + 1);
