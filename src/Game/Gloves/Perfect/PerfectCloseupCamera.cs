@@ -5,17 +5,17 @@ using Longarm.Engine.Rendering;
 namespace Longarm.Game.Gloves.Perfect;
 
 /// <summary>
-/// The close-up of a perfect shot: a camera close behind the player's left shoulder, looking down the punch, so the
-/// swelling right glove fills one side of the screen and the target waits in the middle. Placed anew every frame while active
-/// (the world is almost still then, so it must not wait for a scaled clock to turn).
+/// The close-up of a perfect shot: a camera just behind the target's shoulder, looking back down the punch, so the
+/// target stands large in the foreground and the player's swelling glove comes straight at the screen. Placed anew
+/// every frame while active (the world is almost still then, so it must not wait for a scaled clock to turn).
 /// </summary>
 public class PerfectCloseupCamera : Component
 {
-    /// <summary>Over the left shoulder (the giant glove is on the right): left, up and behind, in the player's frame toward the target.</summary>
-    public static readonly Vector3 ShoulderOffset = new(-0.9f, 2.1f, -3.0f);
+    /// <summary>Behind the target's shoulder: to the side, up and beyond it, in the frame looking from the player to the target.</summary>
+    public static readonly Vector3 ShoulderOffset = new(0.8f, 0.5f, 2.6f);
 
-    /// <summary>The share of the way to the target the camera looks at.</summary>
-    public const float LOOK_SHARE = 0.7f;
+    /// <summary>The camera looks this share of the way from the target back to the player.</summary>
+    public const float LOOK_SHARE = 0.55f;
 
     public const float FIELD_OF_VIEW = 44f;
 
@@ -70,13 +70,13 @@ public class PerfectCloseupCamera : Component
     {
         var camera = Camera;
         if (camera == null || Follow == null || Follow.Object.IsDestroyed) return;
-        var from = Follow.Position;
-        var to = Target != null && !Target.Object.IsDestroyed ? Target.Position : from + Follow.Forward * 5f;
-        var flat = new Vector3(to.X - from.X, 0f, to.Z - from.Z);
+        var player = Follow.Position + Vector3.UnitY * 1.3f;
+        var target = Target != null && !Target.Object.IsDestroyed ? Target.Position : player + Follow.Forward * 5f;
+        var flat = new Vector3(target.X - player.X, 0f, target.Z - player.Z);
         var forward = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
         var right = Vector3.Cross(Vector3.UnitY, forward);
-        var at = from + right * ShoulderOffset.X + Vector3.UnitY * ShoulderOffset.Y + forward * ShoulderOffset.Z;
-        var look = Vector3.Lerp(from + Vector3.UnitY * 1.4f, to, LOOK_SHARE);
+        var at = target + right * ShoulderOffset.X + Vector3.UnitY * ShoulderOffset.Y + forward * ShoulderOffset.Z;
+        var look = Vector3.Lerp(target, player, LOOK_SHARE);
         camera.Transform.SetPositionAndRotation(at, MathX.LookRotation(look - at));
     }
 }
