@@ -61,6 +61,8 @@ public static class PinataBuilder
             b.UseGravity = false;
             b.Mass = 1f;
             b.AngularDrag = 2f;
+            // It swings round on its string but never tips over onto its back.
+            b.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
         });
         pinata.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.7f, 0.75f, 1.5f));
 
