@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Longarm.Engine;
 using Longarm.Engine.Platform;
 using Longarm.Game.Boxers;
@@ -26,6 +27,12 @@ internal static class GameHost
     {
         Log.ResetCounters();
         if (options.Seed is int seed) GameRandom.InitState(seed);
+
+        if (OutputPaths.Problem(options) is { } outputProblem)
+        {
+            env.Error.WriteLine("longarm: " + outputProblem);
+            return ExitUsage;
+        }
 
         DataPaths paths;
         try
@@ -59,6 +66,13 @@ internal static class GameHost
             // Opening a window without a display takes the whole process down inside the graphics library.
             env.Error.WriteLine("longarm: no display to open a window on; run with --headless, or under xvfb-run");
             return ExitFailed;
+        }
+
+        using var folderLock = DataFolderLock.TryAcquire(paths.DataDir);
+        if (folderLock == null)
+        {
+            env.Error.WriteLine($"longarm: the data folder '{paths.DataDir}' is in use by another Longarm; close it first, or give this one its own --data-dir");
+            return ExitUsage;
         }
 
         var logFile = OpenLogFile(paths);
@@ -102,6 +116,12 @@ internal static class GameHost
         if (options.Cohort != null) Log.Info($"cohort '{options.Cohort}' requested");
         if (options.ScreenshotFile != null && backend.IsHeadless) Log.Info($"--screenshot needs a window; nothing is drawn in a headless run, so '{options.ScreenshotFile}' is not written");
 
+        if (options.LevelPreview != null && !LevelPreview.ArenaNames(scene).Contains(options.LevelPreview))
+        {
+            env.Error.WriteLine($"longarm: --level-preview: no arena '{options.LevelPreview}'; known arenas: {string.Join(", ", LevelPreview.ArenaNames(scene))}");
+            env.Error.Write(CommandLine.Usage());
+            return ExitUsage;
+        }
         var run = BuildScene(scene, options);
 
         var frames = RunFrames(scene, backend, options, stop, run);
@@ -217,19 +237,41 @@ internal static class GameHost
         }
     }
 
-    /// <summary>Ctrl+C asks the loop to stop, so the run still quits cleanly and saves.</summary>
+    /// <summary>
+    /// Ctrl+C, SIGTERM (a shutdown, a kill without -9) and SIGHUP (the terminal went away) ask the loop to stop, so
+    /// the run still quits the way closing the window does: the final save and the report.
+    /// </summary>
     private sealed class StopRequest : IDisposable
     {
-        public StopRequest() => Console.CancelKeyPress += OnCancel;
+        private readonly List<PosixSignalRegistration> signals = [];
+        private volatile bool requested;
 
-        public bool Requested { get; private set; }
+        public StopRequest()
+        {
+            Console.CancelKeyPress += OnCancel;
+            if (OperatingSystem.IsWindows()) return;
+            signals.Add(PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal));
+            signals.Add(PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal));
+        }
 
-        public void Dispose() => Console.CancelKeyPress -= OnCancel;
+        public bool Requested => requested;
+
+        public void Dispose()
+        {
+            Console.CancelKeyPress -= OnCancel;
+            foreach (var s in signals) s.Dispose();
+        }
+
+        private void OnSignal(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            requested = true;
+        }
 
         private void OnCancel(object? sender, ConsoleCancelEventArgs e)
         {
             e.Cancel = true;
-            Requested = true;
+            requested = true;
         }
     }
 }

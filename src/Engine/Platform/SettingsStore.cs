@@ -119,7 +119,7 @@ public sealed class SettingsStore
         {
             Log.Warning($"could not keep a copy of the settings file: {ex.Message}");
         }
-        Log.Warning($"settings file '{path}': dropped {string.Join("; ", dropped)}; kept every other value (the file as it was is in '{aside}')");
+        Log.Warning($"settings file '{path}': some values could not be read and were dropped ({string.Join("; ", dropped)}); every other value was kept, and the file as it was is in '{aside}'");
         // The values that survived replace the damaged file at once.
         store.MarkDirty();
         store.Save();
@@ -332,7 +332,9 @@ public sealed class SettingsStore
                 {
                     // A whole number too big for an int (a hand edit) keeps its key at the nearest int; whoever
                     // reads the key judges the number itself.
-                    entry = new Entry(EntryKind.Int, (int)Math.Clamp(d, int.MinValue, int.MaxValue), 0f, null);
+                    var nearest = (int)Math.Clamp(d, int.MinValue, int.MaxValue);
+                    if (nearest != d) Log.Warning($"setting '{p.Name}' holds {Shorten(v.GetRawText())}, more than a whole-number setting can hold; read as {nearest}");
+                    entry = new Entry(EntryKind.Int, nearest, 0f, null);
                     return true;
                 }
                 why = $"{Shorten(v.GetRawText())} is not a whole number";
