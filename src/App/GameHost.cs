@@ -75,6 +75,10 @@ internal static class GameHost
             return ExitUsage;
         }
 
+        // Holding the folder, nothing else is mid-write: temporary files there were left by a run that was killed.
+        AtomicFile.RemoveLeftovers(paths.SettingsFile);
+        AtomicFile.RemoveLeftovers(paths.CacheDir.TrimEnd('/', '\\') + Game.HellPunch.HellPunchManager.SEASON_FILE_NAME);
+
         var logFile = OpenLogFile(paths);
         var stop = new StopRequest();
         try

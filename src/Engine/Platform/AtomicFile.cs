@@ -49,6 +49,33 @@ public static class AtomicFile
     public static bool IsTemporaryName(string fileName, string forFileName) =>
         fileName.StartsWith("." + forFileName + ".", StringComparison.Ordinal) && fileName.EndsWith(".tmp" + Path.GetExtension(forFileName), StringComparison.Ordinal);
 
+    /// <summary>
+    /// Deletes temporary files of <see cref="Replace"/> for <paramref name="path"/> that a killed run left behind.
+    /// Only regular files are touched; call it while holding the data folder, so no other writer is mid-way.
+    /// </summary>
+    public static int RemoveLeftovers(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full)!;
+        var name = Path.GetFileName(full);
+        if (!Directory.Exists(dir)) return 0;
+        var removed = 0;
+        foreach (var file in Directory.EnumerateFiles(dir, "." + name + ".*"))
+        {
+            if (!IsTemporaryName(Path.GetFileName(file), name) || FileKind.Of(file) != FileKindValue.Regular) continue;
+            try
+            {
+                File.Delete(file);
+                removed++;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Harmless: it is tried again on the next start.
+            }
+        }
+        return removed;
+    }
+
     /// <summary>Renames an unreadable file to "name.bad-yyyyMMdd-HHmmss" (numbered if taken); returns the new path.</summary>
     public static string? MoveAside(string path, DateTime now)
     {

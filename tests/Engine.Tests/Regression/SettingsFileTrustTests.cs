@@ -178,6 +178,25 @@ public sealed class SettingsFileTrustTests : IDisposable
     }
 
     [Fact]
+    public void Temporary_files_left_by_a_killed_run_are_removed_and_nothing_else_is()
+    {
+        var leftover = Path.Combine(dir, ".settings.json.0123456789abcdef.tmp.json");
+        var planted = Path.Combine(dir, ".settings.json.fedcba9876543210.tmp.json");
+        var victim = Path.Combine(dir, "victim.txt");
+        File.WriteAllText(leftover, "{ half");
+        File.WriteAllText(victim, "precious");
+        File.CreateSymbolicLink(planted, victim);
+        File.WriteAllText(SettingsPath, "{}");
+
+        Assert.Equal(1, AtomicFile.RemoveLeftovers(SettingsPath));
+
+        Assert.False(File.Exists(leftover));
+        Assert.NotNull(new FileInfo(planted).LinkTarget);
+        Assert.Equal("precious", File.ReadAllText(victim));
+        Assert.Equal("{}", File.ReadAllText(SettingsPath));
+    }
+
+    [Fact]
     public void A_clock_refreshed_every_second_is_written_about_once_a_minute_and_at_quit()
     {
         var s = SettingsStore.Open(SettingsPath, now, () => clock);
