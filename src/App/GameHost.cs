@@ -68,8 +68,8 @@ internal static class GameHost
             return ExitFailed;
         }
 
-        using var folderLock = DataFolderLock.TryAcquire(paths.DataDir);
-        if (folderLock == null)
+        using var folderLock = DataFolderLock.TryAcquire(paths.DataDir, out var heldElsewhere);
+        if (heldElsewhere)
         {
             env.Error.WriteLine($"longarm: the data folder '{paths.DataDir}' is in use by another Longarm; close it first, or give this one its own --data-dir");
             return ExitUsage;

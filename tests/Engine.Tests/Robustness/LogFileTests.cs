@@ -43,11 +43,14 @@ public sealed class LogFileTests : IDisposable
     public void One_game_holds_a_data_folder_at_a_time_and_lets_go_when_done()
     {
         Directory.CreateDirectory(dir);
-        var first = DataFolderLock.TryAcquire(dir);
+        var first = DataFolderLock.TryAcquire(dir, out var held);
         Assert.NotNull(first);
-        Assert.Null(DataFolderLock.TryAcquire(dir));
+        Assert.False(held);
+        Assert.Null(DataFolderLock.TryAcquire(dir, out held));
+        Assert.True(held);
         first!.Dispose();
-        using var again = DataFolderLock.TryAcquire(dir);
+        using var again = DataFolderLock.TryAcquire(dir, out held);
         Assert.NotNull(again);
+        Assert.False(held);
     }
 }
