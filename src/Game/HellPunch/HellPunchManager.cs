@@ -125,6 +125,8 @@ public static class HellPunchManager
         // Refreshed every second, these only need to be at most a minute old on the next start.
         scene?.Settings.MarkSlowKey(LAST_LOGIN_TIME_KEY);
         scene?.Settings.MarkSlowKey(TODAY_LAST_RECOVERY_TIME_KEY);
+        // Without the stored first day the season arithmetic is not the player's; writing it would spoil their file.
+        s.readOnly = scene?.Settings.IsReadOnly ?? false;
         LoadSeasons(s);
         FindCurrentSeason(s);
         CalculateOfflineEnergy();
@@ -286,7 +288,7 @@ public static class HellPunchManager
     public static void SaveData()
     {
         var s = S;
-        if (s.path == null) return;
+        if (s.path == null || s.readOnly) return;
         try
         {
             SeasonFile.Write(s.path, s.seasons);
@@ -490,5 +492,6 @@ public static class HellPunchManager
         public int retryIn;
         public int retryAfter;
         public bool fileDamaged;
+        public bool readOnly;
     }
 }

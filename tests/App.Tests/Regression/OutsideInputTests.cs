@@ -79,6 +79,9 @@ public class OutsideInputTests
     public void A_settings_file_that_cannot_be_read_gives_one_clear_line_and_is_never_written_over()
     {
         using var run = new AppRun();
+        Assert.Equal(0, run.Run(Day, "--headless", "--frames", "5"));
+        var seasons = File.ReadAllText(run.SeasonFile);
+        File.Delete(run.SettingsFile);
         // A folder where the file should be fails to read the way a file without read permission does (even for root).
         Directory.CreateDirectory(run.SettingsFile);
 
@@ -89,5 +92,7 @@ public class OutsideInputTests
         var log = File.ReadAllLines(run.LogFile);
         Assert.Single(log, l => l.Contains("cannot be read", StringComparison.Ordinal) && l.Contains("will not be saved", StringComparison.Ordinal));
         Assert.DoesNotContain("   at ", run.Error.ToString());
+        // The seasons were counted from a first day that is not the player's, so they are not written either.
+        Assert.Equal(seasons, File.ReadAllText(run.SeasonFile));
     }
 }
