@@ -305,6 +305,12 @@ public static class HellPunchManager
         s.saveFailing = false;
     }
 
+    /// <summary>One last try at quitting when a season save is still waiting for the disk.</summary>
+    public static void SaveIfPending()
+    {
+        if (S.saveFailing) SaveData();
+    }
+
     private static void BuildTables(State s)
     {
         s.hornorConfig.Clear();

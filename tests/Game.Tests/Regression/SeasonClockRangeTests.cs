@@ -150,5 +150,14 @@ public class SeasonClockRangeTests
 
         Assert.False(HellPunchManager.IsSaveFailing);
         Assert.Equal(30, SeasonFile.Parse(File.ReadAllText(path))[0].level);
+
+        // Quitting while the retry still waits writes at once.
+        Directory.CreateDirectory(path + ".x");
+        File.Move(path, path + ".x/old");
+        Directory.Move(path + ".x", path);
+        HellPunchManager.SetHellLevel(31);
+        Directory.Delete(path, recursive: true);
+        HellPunchManager.SaveIfPending();
+        Assert.Equal(31, SeasonFile.Parse(File.ReadAllText(path))[0].level);
     }
 }
