@@ -161,6 +161,12 @@ public class SoundFileTests
         var opus = Assert.Throws<InvalidDataException>(() => OggVorbisReader.Read(new MemoryStream(Ogg(48000, 2, 48000, opus: true))));
         Assert.Contains("Opus", opus.Message);
         Assert.Throws<InvalidDataException>(() => OggVorbisReader.Read(new MemoryStream(Wav(22050, 1, 16, 100))));
+
+        // A first page longer than the file, and more channels than any clip of ours has, never reach the decoder.
+        var cut = Ogg(44100, 2, 44100)[..100];
+        cut[27] = 255;
+        Assert.Contains("claims 283 bytes but the file holds 100", Assert.Throws<InvalidDataException>(() => OggVorbisReader.Read(new MemoryStream(cut))).Message);
+        Assert.Contains("200 channels", Assert.Throws<InvalidDataException>(() => OggVorbisReader.Read(new MemoryStream(Ogg(44100, 200, 44100)))).Message);
     }
 
     [Theory]
