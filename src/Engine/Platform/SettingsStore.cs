@@ -80,6 +80,8 @@ public sealed class SettingsStore
         string text;
         try
         {
+            // A pipe or device would block the read or never end; it is not ours to read or to replace.
+            if (FileKind.Of(path) == FileKindValue.Special) throw new IOException("it is a device or pipe, not a file");
             text = File.ReadAllText(path, new UTF8Encoding(false, throwOnInvalidBytes: true));
         }
         catch (DecoderFallbackException ex)

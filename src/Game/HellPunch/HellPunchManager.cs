@@ -341,6 +341,7 @@ public static class HellPunchManager
         string text;
         try
         {
+            if (FileKind.Of(s.path) == FileKindValue.Special) throw new IOException("it is a device or pipe, not a file");
             text = File.ReadAllText(s.path, new UTF8Encoding(false, throwOnInvalidBytes: true));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -161,6 +161,18 @@ public sealed class SettingsFileTrustTests : IDisposable
     }
 
     [Fact]
+    public void A_pipe_in_place_of_the_file_is_neither_read_nor_replaced()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        System.Diagnostics.Process.Start("mkfifo", [SettingsPath])!.WaitForExit();
+        var s = SettingsStore.Open(SettingsPath, now);
+        s.SetInt("Level", 3);
+        Assert.Equal(SettingsLoad.Unreadable, s.LoadState);
+        Assert.False(s.Flush());
+        Assert.Equal(FileKindValue.Special, FileKind.Of(SettingsPath));
+    }
+
+    [Fact]
     public void A_link_planted_at_a_temporary_name_is_never_written_through()
     {
         var victim = Path.Combine(dir, "victim.txt");
