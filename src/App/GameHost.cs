@@ -54,6 +54,12 @@ internal static class GameHost
             content = ContentLocator.Default();
         }
 
+        if (CohortCheck.Check(options.Cohort, content) is { } badCohort)
+        {
+            env.Error.WriteLine(badCohort.Message);
+            return badCohort.ExitCode;
+        }
+
         if (!options.Headless && !env.HasDisplay())
         {
             // Opening a window without a display takes the whole process down inside the graphics library.

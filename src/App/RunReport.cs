@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Longarm.Engine;
 using Longarm.Engine.Platform;
+using Longarm.Game.AbTests;
 using Longarm.Game.Flow;
 using Longarm.Game.Publisher;
 
@@ -22,6 +23,9 @@ internal static class RunReport
         new("gameSeconds", r => Math.Round(r.Scene.Clock.TimeAsDouble, 3)),
         new("level", _ => LevelManager.Instance?.Level ?? 0),
         new("hellMode", _ => LevelManager.Instance?.isInHellMode ?? false),
+        // The A/B cohort the run played in ("" for none), and every value the tests set, as they stood at exit.
+        new("cohort", _ => SabletSauce.GetPlayerCohort() ?? ""),
+        new("switches", _ => Switches()),
         new("levelsWon", r => Numbers(r.Statistics?.LevelsWon)),
         new("levelsLost", r => Numbers(r.Statistics?.LevelsLost)),
         // Why each lost level was lost, in the order of levelsLost: "knocked out", "fell off" or "other".
@@ -79,10 +83,26 @@ internal static class RunReport
             o["enemyPunchesThrown"] = x.EnemyPunchesThrown;
             o["damageTaken"] = Math.Round(x.DamageTaken, 1);
             o["arena"] = x.Arena;
+            o["provider"] = x.Provider;
             o["enemies"] = Texts(x.Enemies == null ? null : [.. x.Enemies]);
             a.Add(o);
         }
         return a;
+    }
+
+    private static JsonObject Switches()
+    {
+        var o = new JsonObject();
+        foreach (var (name, value) in ABTestSwitches.Read())
+        {
+            o[name] = value switch
+            {
+                bool b => b,
+                int n => n,
+                _ => value.ToString(),
+            };
+        }
+        return o;
     }
 
     private static JsonArray Texts(List<string>? values)

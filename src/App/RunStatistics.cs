@@ -5,6 +5,7 @@ using Longarm.Game.Boxers;
 using Longarm.Game.Economy;
 using Longarm.Game.Enemies;
 using Longarm.Game.Flow;
+using Longarm.Game.Generation;
 using Longarm.Game.Gloves;
 using Longarm.Game.Player;
 
@@ -52,6 +53,7 @@ internal sealed class RunStatistics : Component
     private bool playerDownBefore;
     private int punchesThrownAtStart;
     private float damageAtStart;
+    private string providerAtStart = "";
 
     public RunStatistics()
     {
@@ -237,6 +239,7 @@ internal sealed class RunStatistics : Component
         punchesLandedAtStart = EnemyPunchesLanded;
         punchesThrownAtStart = EnemyPunchesThrown;
         damageAtStart = DamageTaken;
+        providerAtStart = LevelGenerationManager.Instance?.provider?.Object.Name ?? "";
     }
 
     private void HandleWin()
@@ -258,7 +261,7 @@ internal sealed class RunStatistics : Component
         CountShots();
         Results.Add(new LevelResult(CurrentLevel(), won, cause, Scene.Clock.Time - levelStartedAt, Hits - hitsAtStart, Misses - missesAtStart,
             EnemyPunchesLanded - punchesLandedAtStart, EnemyPunchesThrown - punchesThrownAtStart, DamageTaken - damageAtStart,
-            part?.LevelBehaviour?.Object.Name ?? "", [.. enemyNames]));
+            part?.LevelBehaviour?.Object.Name ?? "", [.. enemyNames], providerAtStart));
     }
 
     private string LossCause()
