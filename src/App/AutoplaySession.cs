@@ -41,6 +41,7 @@ internal sealed class AutoplaySession
         ["rightPunches"] = Player.RightPunches,
         ["straightPunches"] = Player.StraightPunches,
         ["backflips"] = Player.Backflips,
+        ["leaps"] = Player.Leaps,
         ["walks"] = Player.Walks,
         ["tutorialGestures"] = Player.Lessons,
         ["starts"] = Screens.StartTaps,

@@ -1,7 +1,6 @@
 using Longarm.Game.Economy;
 using Longarm.Game.Flow;
 using Longarm.Game.Screens.Hud;
-using Longarm.Game.UiKit;
 
 namespace Longarm.Game.AbTests;
 
@@ -54,10 +53,21 @@ public static class ABTestSwitches
             Add(values, nameof(e.IsEconomyABTest), e.IsEconomyABTest);
         }
         Add(values, "PolishABTest.IsEnabled", PolishABTest.IsEnabled);
-        if (PanelManager.GetPanel<PerfectPanel>() is { } perfect) Add(values, nameof(perfect.IsPerfectEnabled), perfect.IsPerfectEnabled);
-        if (PanelManager.GetPanel<NewProgressionPanel>() is { } row) Add(values, nameof(row.UsePiniataLevel), row.UsePiniataLevel);
+        // The panels are looked up in the scene itself: at exit they may have left the panel registry already.
+        var scene = Engine.Scene.Active;
+        if (First<PerfectPanel>(scene) is { } perfect) Add(values, nameof(perfect.IsPerfectEnabled), perfect.IsPerfectEnabled);
+        if (First<NewProgressionPanel>(scene) is { } row) Add(values, nameof(row.UsePiniataLevel), row.UsePiniataLevel);
         if (SkinPacing.Instance is { } skins) Add(values, nameof(skins.levelsPerSkin), skins.levelsPerSkin);
         return values;
+    }
+
+    // A closed panel's object is switched off, so inactive objects count too.
+    private static T? First<T>(Engine.Scene? scene) where T : class
+    {
+        if (scene == null) return null;
+        var found = new List<T>();
+        scene.FindAll(found, includeInactive: true);
+        return found.Count > 0 ? found[0] : null;
     }
 
     private static void Add(List<KeyValuePair<string, object>> values, string name, object value) => values.Add(new(name, value));

@@ -97,6 +97,7 @@ public partial class AutoplayPlayer : Component
     {
         finger.Lift();
         walk = WalkKind.None;
+        leapStep = LeapStep.None;
         finger.ApplyTo(Scene.Input);
     }
 
@@ -109,9 +110,11 @@ public partial class AutoplayPlayer : Component
             // Screens, pauses and a knocked-out boxer take the finger off the stick.
             finger.Lift();
             walk = WalkKind.None;
+            leapStep = LeapStep.None;
             return;
         }
         var sight = Look(me);
+        if (ContinueLeap(me, sight)) return;
         if (walk != WalkKind.None)
         {
             KeepWalking(me, sight);
@@ -151,6 +154,8 @@ public partial class AutoplayPlayer : Component
         // Onto a narrow bridge or beam with the enemy already in reach, one punch is a fall: it punches from here.
         if (sight.Distance > wanted + 0.4f && !(sight.Distance <= ReachDistance && IsNarrowAhead(sight)))
         {
+            // Out of reach across a gap: walking round along the edge gets it no nearer.
+            if (sight.Distance > ReachDistance && TryStartLeap(sight, now)) return;
             if (StartWalk(me, sight, WalkKind.Towards)) return;
             // No way on: punch from here if it reaches.
         }
