@@ -25,7 +25,7 @@ internal static class RunReport
         new("hellMode", _ => LevelManager.Instance?.isInHellMode ?? false),
         // The A/B cohort the run played in ("" for none), and every value the tests set, as they stood at exit.
         new("cohort", _ => SabletSauce.GetPlayerCohort() ?? ""),
-        new("switches", _ => Switches()),
+        new("switches", r => Switches(r.Statistics?.Switches ?? ABTestSwitches.Read())),
         new("levelsWon", r => Numbers(r.Statistics?.LevelsWon)),
         new("levelsLost", r => Numbers(r.Statistics?.LevelsLost)),
         // Why each lost level was lost, in the order of levelsLost: "knocked out", "fell off" or "other".
@@ -90,10 +90,10 @@ internal static class RunReport
         return a;
     }
 
-    private static JsonObject Switches()
+    private static JsonObject Switches(List<KeyValuePair<string, object>> switches)
     {
         var o = new JsonObject();
-        foreach (var (name, value) in ABTestSwitches.Read())
+        foreach (var (name, value) in switches)
         {
             o[name] = value switch
             {

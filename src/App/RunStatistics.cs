@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Longarm.Engine;
+using Longarm.Game.AbTests;
 using Longarm.Game.Boxers;
 using Longarm.Game.Economy;
 using Longarm.Game.Enemies;
@@ -90,6 +91,9 @@ internal sealed class RunStatistics : Component
     /// <summary>Every level that ended, in order: its number, how it ended and what happened in it.</summary>
     public List<LevelResult> Results { get; } = [];
 
+    /// <summary>Every value the A/B tests set, as the run quit.</summary>
+    public List<KeyValuePair<string, object>>? Switches { get; private set; }
+
     public int CoinsEarned { get; private set; }
 
     public int CoinsSpent { get; private set; }
@@ -165,7 +169,12 @@ internal sealed class RunStatistics : Component
         WatchEnemies();
     }
 
-    protected override void OnQuit() => ReadEconomy();
+    protected override void OnQuit()
+    {
+        ReadEconomy();
+        // Read while the screens still stand: the panels' switches go with them at quit.
+        Switches = ABTestSwitches.Read();
+    }
 
     private void Follow(LevelPartBehaviour? next)
     {

@@ -99,7 +99,7 @@ public static class DebugPanelsBuilder
     {
         var cell = o.AddComponent<RectTransform>();
         cell.SizeDelta = CohortCell;
-        var button = UiFactory.CreateButton(o, "Button", "", CohortButtonLook.Normal, CohortCell);
+        var button = UiFactory.CreateButton(o, "Button", "—", CohortButtonLook.Normal, CohortCell);
         button.Object.GetComponent<RectTransform>()!.Stretch();
         var label = button.Object.FindChild("Label")?.GetComponent<Text>();
         if (label != null)
