@@ -33,14 +33,16 @@ public static class DebugPanelsBuilder
         var canvas = screens.Canvas.Object;
         canvas.Scene.Build(() =>
         {
+            // The chooser opens over the cohort panel, so it comes after it.
+            tests = BuildTestsPanel(canvas);
             chooser = BuildChooser(canvas);
-            tests = BuildTestsPanel(canvas, chooser);
+            tests.CohortSelection = chooser;
             if (screens.Settings.DebugSection is { IsDestroyed: false } section) BuildEntry(section, tests, chooser);
         });
         return (tests, chooser);
     }
 
-    private static ABTestsPanel BuildTestsPanel(SceneObject canvas, CohortSelectionPanel chooser)
+    private static ABTestsPanel BuildTestsPanel(SceneObject canvas)
     {
         var root = Backdrop(canvas, AbTestsPanelName);
         var card = EconomyLook.CreateCard(root.Object, "Card", new Vector2(860f, 720f));
@@ -65,20 +67,20 @@ public static class DebugPanelsBuilder
         panel.ChooseButton = choose;
         panel.ResetButton = reset;
         panel.CloseButton = close;
-        panel.CohortSelection = chooser;
         return panel;
     }
 
     private static CohortSelectionPanel BuildChooser(SceneObject canvas)
     {
         var root = Backdrop(canvas, CohortSelectionPanelName);
-        var size = new Vector2(980f, 1560f);
+        var size = new Vector2(980f, 1380f);
         var card = EconomyLook.CreateCard(root.Object, "Card", size);
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         Title(card.Object, "选择分组", LocalizationKeys.DebugChooseCohort);
         var close = CloseButton(card.Object, "CohortSelectionClose");
         var grid = UiFactory.CreateRect(card.Object, "Content");
-        grid.Stretch(46f, 200f, 46f, 50f);
+        // Left, bottom, right, top: the title and the close button keep the top of the card.
+        grid.Stretch(46f, 40f, 46f, 190f);
         var layout = grid.Object.AddComponent<GridLayoutGroup>();
         layout.CellSize = CohortCell;
         layout.Spacing = new Vector2(14f, 14f);
