@@ -23,9 +23,6 @@ internal static class RunReport
         new("gameSeconds", r => Math.Round(r.Scene.Clock.TimeAsDouble, 3)),
         new("level", _ => LevelManager.Instance?.Level ?? 0),
         new("hellMode", _ => LevelManager.Instance?.isInHellMode ?? false),
-        // The A/B cohort the run played in ("" for none), and every value the tests set, as they stood at exit.
-        new("cohort", _ => SabletSauce.GetPlayerCohort() ?? ""),
-        new("switches", r => Switches(r.Statistics?.Switches ?? ABTestSwitches.Read())),
         new("levelsWon", r => Numbers(r.Statistics?.LevelsWon)),
         new("levelsLost", r => Numbers(r.Statistics?.LevelsLost)),
         // Why each lost level was lost, in the order of levelsLost: "knocked out", "fell off" or "other".
@@ -52,6 +49,9 @@ internal static class RunReport
         new("analyticsEvents", _ => TjManager.EventCount),
         // Error lines logged during the run, exceptions inside components included.
         new("errors", _ => Log.ErrorCount),
+        // The A/B cohort the run played in ("" for none), and every value the tests set, as they stood at exit.
+        new("cohort", _ => SabletSauce.GetPlayerCohort() ?? ""),
+        new("switches", r => Switches(r.Statistics?.Switches ?? ABTestSwitches.Read())),
     ];
 
     public static string Build(RunSummary summary)
