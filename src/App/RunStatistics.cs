@@ -8,6 +8,7 @@ using Longarm.Game.Enemies;
 using Longarm.Game.Flow;
 using Longarm.Game.Generation;
 using Longarm.Game.Gloves;
+using Longarm.Game.HellPunch;
 using Longarm.Game.Player;
 
 namespace Longarm.App;
@@ -82,6 +83,18 @@ internal sealed class RunStatistics : Component
     }
 
     public List<int> LevelsWon { get; } = [];
+
+    /// <summary>Hell levels won and lost; they stay out of the normal track's lists.</summary>
+    public int HellLevelsWon { get; private set; }
+
+    public int HellLevelsLost { get; private set; }
+
+    /// <summary>The Vavi Veriv season score, energy and shown title, as last seen.</summary>
+    public int HellScore { get; private set; }
+
+    public int Energy { get; private set; }
+
+    public string Honour { get; private set; } = "";
 
     public List<int> LevelsLost { get; } = [];
 
@@ -172,8 +185,18 @@ internal sealed class RunStatistics : Component
     protected override void OnQuit()
     {
         ReadEconomy();
+        ReadHellMode();
         // Read while the screens still stand: the panels' switches go with them at quit.
         Switches = ABTestSwitches.Read();
+    }
+
+    private static bool InHellMode() => LevelManager.Instance?.isInHellMode ?? false;
+
+    private void ReadHellMode()
+    {
+        HellScore = HellPunchManager.HellScore;
+        Energy = HellPunchManager.HellEnergy;
+        Honour = HellPunchManager.GetPlayerHornorName();
     }
 
     private void Follow(LevelPartBehaviour? next)
@@ -253,12 +276,22 @@ internal sealed class RunStatistics : Component
 
     private void HandleWin()
     {
+        if (InHellMode())
+        {
+            HellLevelsWon++;
+            return;
+        }
         LevelsWon.Add(CurrentLevel());
         AddResult(won: true, cause: null);
     }
 
     private void HandleLose()
     {
+        if (InHellMode())
+        {
+            HellLevelsLost++;
+            return;
+        }
         var cause = LossCause();
         LevelsLost.Add(CurrentLevel());
         LossCauses.Add(cause);

@@ -113,6 +113,8 @@ public partial class AutoplayPlayer : Component
             leapStep = LeapStep.None;
             return;
         }
+        WatchForStall(me, levels);
+        if (levels.LevelState != LevelStateType.Playing) return;
         var sight = Look(me);
         if (ContinueLeap(me, sight)) return;
         if (walk != WalkKind.None)
