@@ -45,6 +45,7 @@ internal sealed class AutoplaySession
         ["straightPunches"] = Player.StraightPunches,
         ["backflips"] = Player.Backflips,
         ["leaps"] = Player.Leaps,
+        ["dashes"] = Player.Dashes,
         ["walks"] = Player.Walks,
         ["tutorialGestures"] = Player.Lessons,
         ["starts"] = Screens.StartTaps,

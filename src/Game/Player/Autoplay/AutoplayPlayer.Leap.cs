@@ -25,6 +25,12 @@ public partial class AutoplayPlayer
     /// <summary>Gaps it set out to jump on a dashing level.</summary>
     public int Leaps { get; private set; }
 
+    /// <summary>Sideways dashes out of a punch's way on a dashing level.</summary>
+    public int Dashes { get; private set; }
+
+    /// <summary>Metres a full dash carries the body.</summary>
+    private const float DASH_REACH = 2.8f;
+
     private enum LeapStep
     {
         None,
@@ -100,6 +106,42 @@ public partial class AutoplayPlayer
     }
 
     private void EndLeap() => leapStep = LeapStep.None;
+
+    /// <summary>
+    /// On a dashing level a punch on its way is dodged with a quick sideways flick, to whichever side has floor to land
+    /// on all along the dash.
+    /// </summary>
+    private bool TryDashAside(PlayerBehaviour me, Sight sight)
+    {
+        if (LevelController.Instance is not { UseDashing: true }) return false;
+        var controller = me.MovementBehaviour?.GetMovementController();
+        if (controller == null) return false;
+        var right = SafeDirection(controller.Transform.Right);
+        var side = random.Value < 0.5f ? -1f : 1f;
+        for (var i = 0; i < 2; i++, side = -side)
+        {
+            if (!HasRoomToDash(sight.From, right * side)) continue;
+            var stick = Stick();
+            if (stick == null || !TryPressPoint(stick, 0f, out var start)) return false;
+            var r = StickRadius(stick);
+            // Well out sideways and barely up: a dash, not a punch.
+            finger.Press(start);
+            finger.Then(start + new Vector2(side * 0.7f * r, 0.05f * r), random.Range(0.035f, 0.06f));
+            finger.Then(start + new Vector2(side * 1.4f * r, 0.1f * r), random.Range(0.04f, 0.07f));
+            Dashes++;
+            return true;
+        }
+        return false;
+    }
+
+    private bool HasRoomToDash(Vector3 from, Vector3 heading)
+    {
+        for (var d = 0.5f; d <= DASH_REACH + 0.6f; d += 0.5f)
+        {
+            if (!HasGround(from + heading * d, from.Y)) return false;
+        }
+        return true;
+    }
 
     /// <summary>A short touch that does not move: half of a double tap.</summary>
     private bool Tap()
