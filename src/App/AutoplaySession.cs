@@ -44,6 +44,8 @@ internal sealed class AutoplaySession
         ["rightPunches"] = Player.RightPunches,
         ["straightPunches"] = Player.StraightPunches,
         ["backflips"] = Player.Backflips,
+        ["leaps"] = Player.Leaps,
+        ["dashes"] = Player.Dashes,
         ["walks"] = Player.Walks,
         ["tutorialGestures"] = Player.Lessons,
         ["starts"] = Screens.StartTaps,

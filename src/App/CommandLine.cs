@@ -29,7 +29,7 @@ internal static class CommandLine
         Switch("--autoplay-shop", "autoplay that also buys the upgrades its coins pay for", o => o.Autoplay = o.AutoplayShop = true),
         Value("--level", "N", "start at level N of the normal track (kept in the settings)", (o, v) => o.Level = WholeNumber("--level", v, min: 1, max: MaxLevel)),
         Value("--until-level", "N", "quit once the current level number reaches N (after its award is paid)", (o, v) => o.UntilLevel = WholeNumber("--until-level", v, min: 1, max: MaxLevel)),
-        Value("--cohort", "NAME", "play in A/B test cohort NAME", (o, v) => o.Cohort = v),
+        Value("--cohort", "NAME", "play this run in A/B test cohort NAME (from content/abtests.json; the kept cohort stays)", (o, v) => o.Cohort = v),
         Value("--ads", PublisherOptions.AdsValues, "rewarded videos: simulated (default) or none (never ready)", (o, v) => o.Ads = Ads(v)),
         Switch("--showcase", "show every visual element at once (for checking the look)", o => o.Showcase = true),
         Value("--arena", "NAME", "play every level in the arena NAME from content/levels (for checks and benchmarks)", (o, v) => o.Arena = v),

@@ -65,6 +65,12 @@ internal static class GameHost
             content = ContentLocator.Default();
         }
 
+        if (CohortCheck.Check(options.Cohort, content) is { } badCohort)
+        {
+            env.Error.WriteLine(badCohort.Message);
+            return badCohort.ExitCode;
+        }
+
         if (options.Arena != null && !ArenaExists(content, options.Arena))
         {
             env.Error.WriteLine($"longarm: --arena: no arena '{options.Arena}'; known: {string.Join(", ", content.List(LevelContent.LevelsFolder, ".json").Select(Path.GetFileNameWithoutExtension))}");

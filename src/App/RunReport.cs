@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Longarm.Engine;
 using Longarm.Engine.Platform;
+using Longarm.Game.AbTests;
 using Longarm.Game.Flow;
 using Longarm.Game.Publisher;
 
@@ -58,6 +59,9 @@ internal static class RunReport
         new("errors", _ => Log.ErrorCount),
         // Frame cost figures, with --bench: { "cold": {…}, "steady": {…} }.
         new("bench", r => r.Bench?.ToJson()),
+        // The A/B cohort the run played in ("" for none), and every value the tests set, as they stood at exit.
+        new("cohort", _ => SabletSauce.GetPlayerCohort() ?? ""),
+        new("switches", r => Switches(r.Statistics?.Switches ?? ABTestSwitches.Read())),
     ];
 
     public static string Build(RunSummary summary)
@@ -89,10 +93,26 @@ internal static class RunReport
             o["enemyPunchesThrown"] = x.EnemyPunchesThrown;
             o["damageTaken"] = Math.Round(x.DamageTaken, 1);
             o["arena"] = x.Arena;
+            o["provider"] = x.Provider;
             o["enemies"] = Texts(x.Enemies == null ? null : [.. x.Enemies]);
             a.Add(o);
         }
         return a;
+    }
+
+    private static JsonObject Switches(List<KeyValuePair<string, object>> switches)
+    {
+        var o = new JsonObject();
+        foreach (var (name, value) in switches)
+        {
+            o[name] = value switch
+            {
+                bool b => b,
+                int n => n,
+                _ => value.ToString(),
+            };
+        }
+        return o;
     }
 
     private static JsonArray Texts(List<string>? values)

@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Longarm.Engine;
+using Longarm.Game.AbTests;
 using Longarm.Game.Boxers;
 using Longarm.Game.Economy;
 using Longarm.Game.Enemies;
 using Longarm.Game.Flow;
+using Longarm.Game.Generation;
 using Longarm.Game.Gloves;
 using Longarm.Game.HellPunch;
 using Longarm.Game.Player;
@@ -53,6 +55,7 @@ internal sealed class RunStatistics : Component
     private bool playerDownBefore;
     private int punchesThrownAtStart;
     private float damageAtStart;
+    private string providerAtStart = "";
 
     public RunStatistics()
     {
@@ -100,6 +103,9 @@ internal sealed class RunStatistics : Component
 
     /// <summary>Every level that ended, in order: its number, how it ended and what happened in it.</summary>
     public List<LevelResult> Results { get; } = [];
+
+    /// <summary>Every value the A/B tests set, as the run quit.</summary>
+    public List<KeyValuePair<string, object>>? Switches { get; private set; }
 
     public int CoinsEarned { get; private set; }
 
@@ -180,6 +186,8 @@ internal sealed class RunStatistics : Component
     {
         ReadEconomy();
         ReadHellMode();
+        // Read while the screens still stand: the panels' switches go with them at quit.
+        Switches = ABTestSwitches.Read();
     }
 
     private static bool InHellMode() => LevelManager.Instance?.isInHellMode ?? false;
@@ -263,6 +271,7 @@ internal sealed class RunStatistics : Component
         punchesLandedAtStart = EnemyPunchesLanded;
         punchesThrownAtStart = EnemyPunchesThrown;
         damageAtStart = DamageTaken;
+        providerAtStart = LevelGenerationManager.Instance?.provider?.Object.Name ?? "";
     }
 
     private void HandleWin()
@@ -294,7 +303,7 @@ internal sealed class RunStatistics : Component
         CountShots();
         Results.Add(new LevelResult(CurrentLevel(), won, cause, Scene.Clock.Time - levelStartedAt, Hits - hitsAtStart, Misses - missesAtStart,
             EnemyPunchesLanded - punchesLandedAtStart, EnemyPunchesThrown - punchesThrownAtStart, DamageTaken - damageAtStart,
-            part?.LevelBehaviour?.Object.Name ?? "", [.. enemyNames]));
+            part?.LevelBehaviour?.Object.Name ?? "", [.. enemyNames], providerAtStart));
     }
 
     private string LossCause()

@@ -14,6 +14,7 @@ using Longarm.Game.Player;
 using Longarm.Game.Publisher;
 using Longarm.Game.Screens;
 using Longarm.Game.Screens.Building;
+using Longarm.Game.Screens.Debug;
 using Longarm.Game.Screens.PopUps;
 
 namespace Longarm.Game.Composition;
@@ -74,6 +75,8 @@ public static class GameComposition
         });
         AddLevelGeneration(scene, controller, levels, arenaBoxers, typedEnemies, onlyArena);
         AddScreens(scene, controller);
+        // The tests come once everything they switch exists; they act when first active.
+        ABTestsBuilder.Build(scene, PublisherServices.Current?.Cohorts ?? CohortTable.Empty);
         // Last, once every boxer add-on is installed: the templates handed out must carry all of them.
         FillEnemyTemplates(difficulty, typedEnemies, arenaBoxers);
         AddRoutineCore(scene);
@@ -89,6 +92,7 @@ public static class GameComposition
         var enemies = EnemyRoster.Load(library);
         library.AddOn(GlovePairBuilder.AddOn(GloveLibrary.Load(scene.Content)));
         library.AddOn(PlayerAddOn.Apply);
+        library.AddOn(PolishABTestMaterialSetter.AddOn);
         return new RosterBoxerTemplates(library, enemies);
     }
 
@@ -130,7 +134,8 @@ public static class GameComposition
         scene.Build(() =>
         {
             Add<ValidatedABTests>(scene);
-            ScreensBuilder.Build(scene, new ScreensOptions { PartsPerLevel = controller.PartsPerLevel, MakeLevelBox = LevelBoxBuilder.Build });
+            var parts = ScreensBuilder.Build(scene, new ScreensOptions { PartsPerLevel = controller.PartsPerLevel, MakeLevelBox = LevelBoxBuilder.Build });
+            DebugPanelsBuilder.Build(parts);
         });
     }
 

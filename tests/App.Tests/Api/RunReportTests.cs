@@ -18,7 +18,7 @@ public class RunReportTests
         [
             "frames", "gameSeconds", "level", "hellMode", "levelsWon", "levelsLost", "lossCauses", "levelResults", "coins",
             "coinsEarned", "coinsSpent", "upgrades", "gloveLaunches", "hits", "misses", "playerDeaths", "enemyDeaths",
-            "enemyPunchesLanded", "autoplay", "analyticsEvents", "errors", "bench",
+            "enemyPunchesLanded", "autoplay", "analyticsEvents", "errors", "bench", "cohort", "switches",
         ];
         var names = report.EnumerateObject().Select(p => p.Name).ToList();
         Assert.Equal(names.Count, names.Distinct().Count());

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Longarm.Engine;
 
 namespace Longarm.App.Tests.Regression;
 
@@ -68,11 +69,16 @@ public class OutsideInputTests
     public void A_newline_in_outside_text_cannot_forge_a_log_line()
     {
         using var run = new AppRun();
-        Assert.Equal(0, run.Run(Day, "--headless", "--frames", "1", "--cohort", "control\n[error] forged\r\n[warn] also"));
-        var lines = File.ReadAllLines(run.LogFile);
-        Assert.DoesNotContain(lines, l => l.StartsWith("[error] forged", StringComparison.Ordinal) || l.StartsWith("[warn] also", StringComparison.Ordinal));
-        Assert.Contains(lines, l => l.Contains("control\\n[error] forged\\r\\n[warn] also", StringComparison.Ordinal));
-        Assert.Equal(0, run.Report().GetProperty("errors").GetInt32());
+        // Not a cohort, so the run stops at once: the name is shown with its control characters escaped.
+        Assert.Equal(2, run.Run(Day, "--headless", "--frames", "1", "--cohort", "control\n[error] forged\r\n[warn] also"));
+        var said = run.Error.ToString();
+        Assert.Contains("control\\n[error] forged\\r\\n[warn] also", said, StringComparison.Ordinal);
+        Assert.DoesNotContain(said.Split('\n'), l => l.StartsWith("[error] forged", StringComparison.Ordinal) || l.StartsWith("[warn] also", StringComparison.Ordinal));
+
+        // Through the log itself, outside text never starts a line of its own.
+        var line = Log.Format(LogLevel.Info, "cohort 'control\n[error] forged' requested");
+        Assert.DoesNotContain('\n', line);
+        Assert.Contains("control\\n[error] forged", line, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -80,6 +80,10 @@ public static class LocalizationKeys
     public const string SettingsHellLevel = "settings_hell_level";
     public const string SettingsNumberHint = "settings_number_hint";
     public const string SettingsDeveloper = "settings_developer";
+    public const string DebugAbTests = "debug_ab_tests";
+    public const string DebugChooseCohort = "debug_choose_cohort";
+    public const string DebugCurrentCohort = "debug_current_cohort";
+    public const string DebugResetGame = "debug_reset_game";
 
     // No ads
     public const string NoAdsTitle = "no_ads_title";
