@@ -15,7 +15,6 @@ public sealed class TestScene : IDisposable
     public TestScene(DateTime? now = null, bool withFiles = false, int seed = 12345)
     {
         Log.ResetCounters();
-        GameRandom.InitState(seed);
         Clock = new ManualWallClock(now ?? new DateTime(2026, 12, 23, 12, 0, 0));
         if (withFiles)
         {
@@ -25,6 +24,8 @@ public sealed class TestScene : IDisposable
         }
         Settings = new SettingsStore(Paths?.SettingsFile);
         Scene = new Scene(Settings, Clock) { Paths = Paths };
+        // Seeds this scene's own generator: a scene made earlier on this thread keeps its sequence.
+        Scene.Random.InitState(seed);
     }
 
     public Scene Scene { get; }
