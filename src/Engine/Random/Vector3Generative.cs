@@ -38,7 +38,10 @@ public sealed class Vector3Generative : IGenerativeVariable<Vector3>
 
     public Vector3 GenerateValue()
     {
-        if (Mode == DisplayMode.Constant) value = Constant;
+        if (Mode == DisplayMode.Constant)
+        {
+            value = Constant;
+        }
         else if (Mode == DisplayMode.RandomBetweenTwoConstants)
         {
             value = new Vector3(
