@@ -46,6 +46,26 @@ public sealed class TestScene : IDisposable
 
     public void Seconds(float seconds, float delta = FrameDelta) => Scene.RunSeconds(seconds, delta);
 
+    /// <summary>Whole frames of one physics step each (the fixed delta becomes <paramref name="step"/>), so exactly <paramref name="steps"/> physics steps run.</summary>
+    public void Steps(int steps, float step)
+    {
+        Scene.Clock.FixedDelta = step;
+        for (var i = 0; i < steps; i++) Scene.Step(step);
+    }
+
+    /// <summary>Frames of <paramref name="delta"/> until <paramref name="condition"/> holds (true) or <paramref name="maxSeconds"/> have run (false).</summary>
+    public bool StepUntil(Func<bool> condition, float maxSeconds, float delta = FrameDelta)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        var frames = (int)MathF.Ceiling(maxSeconds / delta);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Scene.Step(delta);
+        }
+        return condition();
+    }
+
     public void Dispose()
     {
         if (tempDir != null && Directory.Exists(tempDir))
