@@ -15,10 +15,12 @@ namespace Longarm.Tests;
 /// </summary>
 internal sealed class GameFixture : IDisposable
 {
-    public GameFixture(int level = 1, int seed = 7, bool autoplay = false, PublisherOptions? publisher = null, bool withFiles = true)
+    /// <param name="beforeBuild">Runs on the empty scene before the game is built (a fixed step, a stored value).</param>
+    public GameFixture(int level = 1, int seed = 7, bool autoplay = false, PublisherOptions? publisher = null, bool withFiles = true, Action<TestScene>? beforeBuild = null)
     {
         Test = new TestScene(withFiles: withFiles, seed: seed);
         if (level != 1) Test.Settings.SetInt(LevelTracker.LEVEL_SETTINGS_KEY, level);
+        beforeBuild?.Invoke(Test);
         PublisherServices.Start(Scene, publisher ?? new PublisherOptions { Ads = AdsMode.None });
         GameComposition.Build(Scene);
         if (!autoplay) return;
