@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
 
@@ -39,6 +41,40 @@ public partial class ArchitectureTests
         Assert.True(offending.Count == 0, $"'{token}' is used outside {string.Join(", ", allowed)}:\n{string.Join("\n", offending)}");
     }
 
+    /// <summary>
+    /// Class-wide fields that may change while games run. Each is a setting of the whole process, not of one game,
+    /// or a cache of texts every game may share.
+    /// </summary>
+    private static readonly string[] SharedOnPurpose =
+    [
+        "Longarm.Engine.Log.<ConsoleLevel>k__BackingField",
+        "Longarm.Engine.Log.<ConsoleEnabled>k__BackingField",
+        "Longarm.Game.Boxers.NumberText.writtenAhead",
+    ];
+
+    [Fact]
+    public void The_engine_and_the_game_keep_no_state_in_static_fields_but_their_scenes_or_threads()
+    {
+        var offending = new List<string>();
+        foreach (var assembly in new[] { typeof(Engine.Scene).Assembly, typeof(Game.Core.RunningScene).Assembly })
+        {
+            foreach (var type in assembly.GetTypes())
+            {
+                if (type.IsDefined(typeof(CompilerGeneratedAttribute))) continue;
+                foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (f.IsLiteral || f.IsDefined(typeof(ThreadStaticAttribute)) || f.Name.StartsWith('<') && !f.Name.EndsWith("k__BackingField", StringComparison.Ordinal)) continue;
+                    var name = $"{type.FullName}.{f.Name}";
+                    if (SharedOnPurpose.Contains(name)) continue;
+                    // A read-only field may still hold a collection that fills up as games run.
+                    if (f.IsInitOnly && !IsGrowingCollection(f.FieldType)) continue;
+                    offending.Add($"{name} ({f.FieldType.Name})");
+                }
+            }
+        }
+        Assert.True(offending.Count == 0, "class-wide state that two games would share (keep it in Scene.Services):\n" + string.Join("\n", offending));
+    }
+
     [Fact]
     public void Projects_reference_downwards_only()
     {
@@ -60,6 +96,10 @@ public partial class ArchitectureTests
         Assert.False(IsCode("// Raylib_cs draws this"));
         Assert.False(IsCode("    /// <summary>Raylib_cs draws this.</summary>"));
     }
+
+    private static bool IsGrowingCollection(Type t) =>
+        t.IsGenericType && t.GetGenericTypeDefinition() is var g
+        && (g == typeof(List<>) || g == typeof(Dictionary<,>) || g == typeof(HashSet<>) || g == typeof(Queue<>) || g == typeof(Stack<>));
 
     private static IEnumerable<(string Path, int Line, string Text)> CodeLines()
     {
