@@ -53,21 +53,6 @@ internal sealed class GameFixture : IDisposable
         for (var i = 0; i < count; i++) Frame(delta);
     }
 
-    /// <summary>Frames until <paramref name="done"/> holds (checked inside the scene) or <paramref name="maxFrames"/> have run; true when it held.</summary>
-    public bool FramesUntil(Func<bool> done, int maxFrames, float delta = TestScene.FrameDelta)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            using (Scene.Enter())
-            {
-                if (done()) return true;
-            }
-            Frame(delta);
-        }
-        using var inside = Scene.Enter();
-        return done();
-    }
-
     public void Dispose()
     {
         Scene.Quit();
