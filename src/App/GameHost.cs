@@ -137,6 +137,8 @@ internal static class GameHost
     {
         var settings = SettingsStore.Open(paths.SettingsFile, env.Clock.Now);
         var scene = new Scene(settings, env.Clock) { Paths = paths, Content = content };
+        // What the host reads between frames (the level reached, the report) is this scene's.
+        using var hosted = scene.Enter();
         scene.Device.IsDevelopmentBuild = options.Debug;
         using var backend = BackendFactory.Create(options);
         backend.Open(scene);

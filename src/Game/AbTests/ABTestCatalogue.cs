@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Longarm.Engine;
 
 namespace Longarm.Game.AbTests;
@@ -5,7 +6,8 @@ namespace Longarm.Game.AbTests;
 /// <summary>Every A/B test the game has, by class name, as content/abtests.json names them.</summary>
 public static class ABTestCatalogue
 {
-    private static readonly Dictionary<string, Func<SceneObject, ABTest>> tests = new(StringComparer.Ordinal)
+    // Frozen: the catalogue is fixed at start and shared by every game in the process.
+    private static readonly FrozenDictionary<string, Func<SceneObject, ABTest>> tests = new Dictionary<string, Func<SceneObject, ABTest>>(StringComparer.Ordinal)
     {
         [nameof(AccuracyABTest)] = static o => o.AddComponent<AccuracyABTest>(),
         [nameof(AdEveryIslandABTest)] = static o => o.AddComponent<AdEveryIslandABTest>(),
@@ -37,7 +39,7 @@ public static class ABTestCatalogue
         [nameof(PlayerHealthBarABTest)] = static o => o.AddComponent<PlayerHealthBarABTest>(),
         [nameof(PolishABTest)] = static o => o.AddComponent<PolishABTest>(),
         [nameof(ShieldsABTest)] = static o => o.AddComponent<ShieldsABTest>(),
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     public static IEnumerable<string> Names => tests.Keys;
 

@@ -1,3 +1,4 @@
+using Longarm.Game.Core;
 using Longarm.Game.Economy;
 using Longarm.Game.Flow;
 using Longarm.Game.Screens.Hud;
@@ -54,7 +55,7 @@ public static class ABTestSwitches
         }
         Add(values, "PolishABTest.IsEnabled", PolishABTest.IsEnabled);
         // The panels are looked up in the scene itself: at exit they may have left the panel registry already.
-        var scene = Engine.Scene.Active;
+        var scene = RunningScene.Scene;
         if (First<PerfectPanel>(scene) is { } perfect) Add(values, nameof(perfect.IsPerfectEnabled), perfect.IsPerfectEnabled);
         if (First<NewProgressionPanel>(scene) is { } row) Add(values, nameof(row.UsePiniataLevel), row.UsePiniataLevel);
         if (SkinPacing.Instance is { } skins) Add(values, nameof(skins.levelsPerSkin), skins.levelsPerSkin);

@@ -35,9 +35,7 @@ public static class HellPunchManager
 
     private static readonly StoredInt energy = new(HELL_ENERGY_KEY, DEFAULT_ENERGY);
 
-    // The mode's values belong to one run; a new scene (a new run) starts them over.
-    private static readonly SceneBinding binding = new();
-    private static State state = new();
+    // The mode's values belong to one run: each scene keeps its own (a scene service).
 
     public static List<HornorData> hornorConfig => S.hornorConfig;
 
@@ -107,19 +105,12 @@ public static class HellPunchManager
     /// <summary>When the free gift was last taken: half an hour ago on the first read, so the first gift is ready.</summary>
     public static DateTime Last30EnergyTime => ReadTime(LAST_30_ENERGY_TIME_KEY, SeasonCatchUp.AddMinutes(TimeUtils.Now, -FREE_ENERGY_MINUTES), store: true);
 
-    private static State S
-    {
-        get
-        {
-            if (binding.Rebind(Engine.Scene.Active)) state = new State();
-            return state;
-        }
-    }
+    private static State S => RunningScene.GetOrAdd<State>() ?? new State();
 
     /// <summary>Start-up: tables, season file, current season, offline refill, timers, and the once-a-second refresh.</summary>
     public static void Init()
     {
-        var scene = Engine.Scene.Active;
+        var scene = RunningScene.Scene;
         var s = S;
         BuildTables(s);
         s.path = scene?.Paths == null ? null : scene.Paths.CacheDir.TrimEnd('/', '\\') + SEASON_FILE_NAME;
@@ -479,7 +470,7 @@ public static class HellPunchManager
 
     private static DateTime ReadTime(string key, DateTime whenAbsent, bool store)
     {
-        var settings = Engine.Scene.Active?.Settings;
+        var settings = RunningScene.Scene?.Settings;
         if (settings == null) return whenAbsent;
         if (settings.HasKey(key))
         {
@@ -493,7 +484,7 @@ public static class HellPunchManager
         return TimeUtils.ConverToDateTime(stamp);
     }
 
-    private static void StoreTime(string key, DateTime time) => Engine.Scene.Active?.Settings.SetString(key, TimeUtils.GetTimeStamp(time));
+    private static void StoreTime(string key, DateTime time) => RunningScene.Scene?.Settings.SetString(key, TimeUtils.GetTimeStamp(time));
 
     private sealed class State
     {

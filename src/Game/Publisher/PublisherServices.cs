@@ -11,10 +11,6 @@ namespace Longarm.Game.Publisher;
 /// </summary>
 public sealed class PublisherServices
 {
-    // A new scene is a new run; the services start over with it.
-    private static readonly SceneBinding binding = new();
-    private static PublisherServices? current;
-
     private readonly CohortStore cohortStore;
 
     private PublisherServices(Engine.Scene scene, PublisherOptions options, PublisherSettings settings, CohortTable cohorts)
@@ -31,16 +27,14 @@ public sealed class PublisherServices
         CashRewards = new CashRewardWindow();
     }
 
-    /// <summary>The services of the loaded scene; made with the defaults and content/publisher.json on first use.</summary>
-    public static PublisherServices? Current
+    /// <summary>The services of the running scene; made with the defaults and content/publisher.json on first use.</summary>
+    public static PublisherServices? Current => RunningScene.Scene is { } scene ? Of(scene) : null;
+
+    /// <summary>The services of <paramref name="scene"/> (each scene is one run with its own), made on first use.</summary>
+    public static PublisherServices Of(Engine.Scene scene)
     {
-        get
-        {
-            var scene = Engine.Scene.Active;
-            if (scene == null) return null;
-            if (!binding.IsBoundTo(scene) || current == null) current = CreateDefault(scene);
-            return current;
-        }
+        ArgumentNullException.ThrowIfNull(scene);
+        return scene.Services.Get<PublisherServices>() ?? CreateDefault(scene);
     }
 
     public Engine.Scene Scene { get; }
@@ -90,8 +84,7 @@ public sealed class PublisherServices
     {
         ArgumentNullException.ThrowIfNull(scene);
         var services = new PublisherServices(scene, options ?? new PublisherOptions(), settings ?? PublisherSettings.Load(scene.Content), cohorts ?? CohortTable.Load(scene.Content));
-        binding.Rebind(scene);
-        current = services;
+        scene.Services.Set(services);
         Log.Info($"publisher services: channel '{services.Channel}', ads {services.Options.Ads.ToString().ToLowerInvariant()}, cohort '{services.Cohort ?? ""}'");
         return services;
     }

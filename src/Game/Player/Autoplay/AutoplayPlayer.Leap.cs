@@ -64,7 +64,10 @@ public partial class AutoplayPlayer
         {
             case LeapStep.Tapping:
                 if (finger.IsBusy) return true;
-                if (!Tap()) EndLeap();
+                if (!Tap())
+                {
+                    EndLeap();
+                }
                 else if (++leapTaps == 2)
                 {
                     leapStep = LeapStep.Crossing;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Longarm.Engine.Splines;
 using Longarm.Tests;
 
-namespace Longarm.Engine.Tests.Splines;
+namespace Longarm.Engine.Tests.Splines.Behaviour;
 
 public class SplineTests
 {

@@ -3,7 +3,7 @@ using Longarm.Engine.Testing;
 using Longarm.Engine.Tweening;
 using Longarm.Tests;
 
-namespace Longarm.Engine.Tests.Tweening;
+namespace Longarm.Engine.Tests.Tweening.Behaviour;
 
 public class TweenControlTests
 {

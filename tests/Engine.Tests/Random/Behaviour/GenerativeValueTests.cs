@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longarm.Engine.Testing;
 
-namespace Longarm.Engine.Tests.Random;
+namespace Longarm.Engine.Tests.Random.Behaviour;
 
 public class GenerativeValueTests
 {

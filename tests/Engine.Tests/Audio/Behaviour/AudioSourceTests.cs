@@ -1,7 +1,7 @@
 using Longarm.Engine.Audio;
 using Longarm.Engine.Testing;
 
-namespace Longarm.Engine.Tests.Audio;
+namespace Longarm.Engine.Tests.Audio.Behaviour;
 
 public class AudioSourceTests
 {

@@ -3,7 +3,7 @@ using Longarm.Engine.Splines;
 using Longarm.Engine.Testing;
 using Longarm.Engine.Tweening;
 
-namespace Longarm.Engine.Tests.Splines;
+namespace Longarm.Engine.Tests.Splines.Behaviour;
 
 public class SplineComponentTests
 {

@@ -1,6 +1,6 @@
 using Longarm.Engine.Tweening;
 
-namespace Longarm.Engine.Tests.Tweening;
+namespace Longarm.Engine.Tests.Tweening.Behaviour;
 
 public class EasingTests
 {

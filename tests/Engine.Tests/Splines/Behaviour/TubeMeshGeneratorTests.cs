@@ -4,7 +4,7 @@ using Longarm.Engine.Splines;
 using Longarm.Engine.Testing;
 using Longarm.Tests;
 
-namespace Longarm.Engine.Tests.Splines;
+namespace Longarm.Engine.Tests.Splines.Behaviour;
 
 public class TubeMeshGeneratorTests
 {

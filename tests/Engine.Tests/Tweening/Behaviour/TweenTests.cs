@@ -2,7 +2,7 @@ using System.Numerics;
 using Longarm.Engine.Testing;
 using Longarm.Engine.Tweening;
 
-namespace Longarm.Engine.Tests.Tweening;
+namespace Longarm.Engine.Tests.Tweening.Behaviour;
 
 public class TweenTests
 {

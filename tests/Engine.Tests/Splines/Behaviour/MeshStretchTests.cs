@@ -3,7 +3,7 @@ using Longarm.Engine.Rendering;
 using Longarm.Engine.Splines;
 using Longarm.Tests;
 
-namespace Longarm.Engine.Tests.Splines;
+namespace Longarm.Engine.Tests.Splines.Behaviour;
 
 public class MeshStretchTests
 {

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Text;
 using Longarm.Engine.Fonts;
 
-namespace Longarm.Engine.Tests.Fonts;
+namespace Longarm.Engine.Tests.Fonts.Robustness;
 
 public class FontCoverageTests
 {

@@ -2,7 +2,7 @@ using Longarm.Engine.Audio;
 using Longarm.Engine.Platform;
 using Longarm.Engine.Testing;
 
-namespace Longarm.Engine.Tests.Audio;
+namespace Longarm.Engine.Tests.Audio.Behaviour;
 
 public class AudioSystemTests : IDisposable
 {

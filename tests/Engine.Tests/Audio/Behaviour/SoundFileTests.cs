@@ -3,7 +3,7 @@ using System.Text;
 using Longarm.Engine.Audio;
 using Longarm.Engine.Tests.Fonts;
 
-namespace Longarm.Engine.Tests.Audio;
+namespace Longarm.Engine.Tests.Audio.Behaviour;
 
 public class SoundFileTests
 {

@@ -1,7 +1,7 @@
 using Longarm.Engine.Haptics;
 using Longarm.Engine.Testing;
 
-namespace Longarm.Engine.Tests.Haptics;
+namespace Longarm.Engine.Tests.Haptics.Behaviour;
 
 public class HapticsWrapperTests
 {

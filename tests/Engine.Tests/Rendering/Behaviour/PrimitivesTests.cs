@@ -2,7 +2,7 @@ using System.Numerics;
 using Longarm.Engine.Rendering;
 using Longarm.Engine.Tests.Splines;
 
-namespace Longarm.Engine.Tests.Rendering;
+namespace Longarm.Engine.Tests.Rendering.Behaviour;
 
 public class PrimitivesTests
 {
