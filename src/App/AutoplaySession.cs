@@ -49,6 +49,8 @@ internal sealed class AutoplaySession
         ["revives"] = Screens.Revives,
         ["giveUps"] = Screens.GiveUps,
         ["purchases"] = Screens.Purchases,
+        ["skinDraws"] = Screens.Shops.SkinDraws,
+        ["glovePicks"] = Screens.Shops.GlovePicks,
     };
 
     /// <summary>The finger again, after the backend has written the real mouse into the input.</summary>

@@ -20,10 +20,12 @@ public static class ShopCameras
     /// <summary>Above the follow camera, so the shop's view wins while it is on.</summary>
     public const int ShopCameraPriority = 30;
 
-    public static readonly Vector3 ShopCameraOffset = new(0f, 1.75f, 3.9f);
-    public static readonly Vector3 ShopCameraLookAt = new(0f, 1.05f, 0f);
-    public static readonly Vector3 SkinCameraOffset = new(0f, 1.25f, 3.6f);
-    public static readonly Vector3 SkinCameraLookAt = new(0f, 0.98f, 0f);
+    public static readonly Vector3 ShopCameraOffset = new(0f, 2.3f, 5.2f);
+    public static readonly Vector3 ShopCameraLookAt = new(0f, 0.95f, 0f);
+
+    /// <summary>A three-quarter view, so the face shows beside the gloves held up in guard.</summary>
+    public static readonly Vector3 SkinCameraOffset = new(1.9f, 1.55f, 3.3f);
+    public static readonly Vector3 SkinCameraLookAt = new(0f, 0.95f, 0f);
 
     public static readonly Color PictureTop = new(0.56f, 0.42f, 0.98f);
     public static readonly Color PictureBottom = new(0.95f, 0.74f, 1f);

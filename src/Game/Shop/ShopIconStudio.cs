@@ -31,7 +31,7 @@ public sealed class ShopIconStudio : Component
         {
             var spot = Origin + new Vector3(id * 12f, 0f, 0f);
             Figure(root, spot, skins[id], body);
-            Camera(root, "Skin Camera " + id, spot + new Vector3(0f, 1.0f, 4.6f), spot + new Vector3(0f, 0.92f, 0f), 27f, (RenderTarget)icons.Skins[id].Texture);
+            Camera(root, "Skin Camera " + id, spot + new Vector3(0f, 1.0f, 4.3f), spot + new Vector3(0f, 0.95f, 0f), 26f, (RenderTarget)icons.Skins[id].Texture);
         }
         for (var i = 0; i < gloves.Count; i++)
         {

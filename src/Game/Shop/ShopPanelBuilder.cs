@@ -18,7 +18,8 @@ public static class ShopPanelBuilder
     public static readonly Vector2 Entry = new(236f, 236f);
     public const float Spacing = 22f;
     public static readonly Vector2 ColumnSize = new(292f, 1280f);
-    public static readonly Color Shade = new(0.06f, 0.05f, 0.16f, 0.45f);
+    public static readonly Color BarTop = new(0.2f, 0.32f, 0.72f);
+    public static readonly Color BarBottom = new(0.26f, 0.46f, 0.9f);
 
     public static ShopPanel Build(SceneObject canvas, IReadOnlyList<ShopGloveEntry> gloves, ShopIcons icons)
     {
@@ -26,9 +27,10 @@ public static class ShopPanelBuilder
         ArgumentNullException.ThrowIfNull(icons);
         var root = UiFactory.CreateRect(canvas, ShopNames.ShopPanel);
         root.Stretch();
-        // A shade over the top only: the boxer in the middle stays in full view.
-        var top = UiFactory.CreateImage(root.Object, "TopShade", Shade);
-        top.RectTransform.Set(new Vector2(0f, 1f), Vector2.One, Vector2.Zero, new Vector2(0f, 240f), new Vector2(0.5f, 1f));
+        // A bar over the top only (over the play screen's own top line): the boxer in the middle stays in full view.
+        var top = UiFactory.CreateImage(root.Object, "TopBar", BarTop);
+        top.BottomColor = BarBottom;
+        top.RectTransform.Set(new Vector2(0f, 1f), Vector2.One, Vector2.Zero, new Vector2(0f, 230f), new Vector2(0.5f, 1f));
         var content = UiFactory.CreateRect(root.Object, "Content");
         content.Stretch();
         var c = content.Object;
@@ -36,11 +38,12 @@ public static class ShopPanelBuilder
         ScreensLook.CreateLabel(c, "Title", "拳套", 96f, ScreensLook.Gold, 8f, new Vector2(420f, 130f), new Vector2(0.5f, 1f), new Vector2(0f, -110f))
             .Localize(LocalizationKeys.Gloves).OutlineColor = ScreensLook.TitleOutline;
         var close = EconomyLook.CreateCloseButton(c, ShopNames.ShopCloseButton, 118f);
-        close.Object.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-100f, -110f), new Vector2(118f, 118f));
+        close.Object.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(100f, -115f), new Vector2(118f, 118f));
 
         var lockSprite = icons.Lock;
-        var left = Column(c, ShopNames.LeftColumn, "左手", LocalizationKeys.LeftHand, new Vector2(0f, 0.5f), new Vector2(ColumnSize.X * 0.5f + 24f, -60f));
-        var right = Column(c, ShopNames.RightColumn, "右手", LocalizationKeys.RightHand, new Vector2(1f, 0.5f), new Vector2(-ColumnSize.X * 0.5f - 24f, -60f));
+        // The shop camera faces the boxer, so each hand's column stands on the side where that hand is seen.
+        var left = Column(c, ShopNames.LeftColumn, "左手", LocalizationKeys.LeftHand, new Vector2(1f, 0.5f), new Vector2(-ColumnSize.X * 0.5f - 24f, -60f));
+        var right = Column(c, ShopNames.RightColumn, "右手", LocalizationKeys.RightHand, new Vector2(0f, 0.5f), new Vector2(ColumnSize.X * 0.5f + 24f, -60f));
         for (var i = 0; i < gloves.Count; i++)
         {
             var glove = gloves[i];

@@ -80,6 +80,7 @@ public sealed class ShopSetup
         {
             d.Catalog = Skins;
             d.lockImage = Icons.Lock;
+            d.Gloves = Content.Gloves;
             for (var id = 0; id < Skins.Count; id++)
             {
                 d.data.Add(new SkinShopDataItem { id = id, mat = Skins[id].Arms, image = Icons.Skins[id], look = Skins[id] });

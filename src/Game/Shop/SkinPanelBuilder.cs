@@ -43,17 +43,17 @@ public static class SkinPanelBuilder
         var close = EconomyLook.CreateCloseButton(c, ShopNames.SkinCloseButton, 118f);
         close.Object.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-100f, -110f), new Vector2(118f, 118f));
 
-        var frame = EconomyLook.CreateCard(c, "PictureFrame", new Vector2(560f, 660f));
-        frame.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -540f), new Vector2(560f, 660f));
+        var frame = EconomyLook.CreateCard(c, "PictureFrame", new Vector2(540f, 630f));
+        frame.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -525f), new Vector2(540f, 630f));
         frame.RaycastTarget = false;
         var picture = frame.Object.AddChild(ShopNames.SkinPicture).AddComponent<RawImage>(r => r.RaycastTarget = false);
         picture.RectTransform.Stretch(14f, 14f, 14f, 14f);
-        var name = ScreensLook.CreateLabel(c, "SkinName", "", 64f, Color.White, 6f, new Vector2(560f, 90f), new Vector2(0.5f, 1f), new Vector2(0f, -925f));
+        var name = ScreensLook.CreateLabel(c, "SkinName", "", 64f, Color.White, 6f, new Vector2(560f, 90f), new Vector2(0.5f, 1f), new Vector2(0f, -893f));
         name.OutlineColor = ScreensLook.Ink;
 
         var gridWidth = Columns * Cell.X + (Columns - 1) * Spacing;
         var grid = UiFactory.CreateRect(c, ShopNames.SkinGrid, new Vector2(gridWidth, 3 * Cell.Y + 2 * Spacing));
-        grid.Place(new Vector2(0.5f, 0f), new Vector2(0f, 655f), new Vector2(gridWidth, 3 * Cell.Y + 2 * Spacing));
+        grid.Place(new Vector2(0.5f, 0f), new Vector2(0f, 615f), new Vector2(gridWidth, 3 * Cell.Y + 2 * Spacing));
         grid.Object.AddComponent<GridLayoutGroup>(g =>
         {
             g.CellSize = Cell;

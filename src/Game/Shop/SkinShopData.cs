@@ -16,6 +16,9 @@ public sealed class SkinShopData : BehaviourSingleton<SkinShopData>
 
     public RoleSkinCatalog? Catalog;
 
+    /// <summary>The glove shop's entries in column order, for readers that have no screen (the run's report).</summary>
+    public IReadOnlyList<ShopGloveEntry> Gloves = [];
+
     public static SkinShopData? instance => Instance;
 
     /// <summary>Orders the items by id, so an item's place is its id.</summary>
