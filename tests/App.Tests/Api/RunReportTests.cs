@@ -16,7 +16,7 @@ public class RunReportTests
         string[] members =
         [
             "frames", "gameSeconds", "level", "hellMode", "levelsWon", "levelsLost", "lossCauses", "levelResults", "coins",
-            "coinsEarned", "coinsSpent", "upgrades", "gloveLaunches", "hits", "misses", "playerDeaths", "enemyDeaths",
+            "coinsEarned", "coinsSpent", "upgrades", "skin", "gloves", "gloveLaunches", "hits", "misses", "playerDeaths", "enemyDeaths",
             "enemyPunchesLanded", "autoplay", "analyticsEvents", "errors",
         ];
         Assert.Equal(members, report.EnumerateObject().Select(p => p.Name));
@@ -28,6 +28,9 @@ public class RunReportTests
         Assert.Equal(1, upgrades.GetProperty("Health").GetInt32());
         Assert.Equal(1, upgrades.GetProperty("Stretch").GetInt32());
         Assert.Equal(0, report.GetProperty("coins").GetInt32());
+        Assert.Equal(0, report.GetProperty("skin").GetInt32());
+        Assert.Equal("Plain", report.GetProperty("gloves").GetProperty("left").GetString());
+        Assert.Equal("Plain", report.GetProperty("gloves").GetProperty("right").GetString());
     }
 
     [Fact]
