@@ -30,7 +30,9 @@ public static class GameComposition
     /// <exception cref="BoxerFileException">A boxer file is wrong.</exception>
     /// <exception cref="GloveFileException">A glove file is wrong.</exception>
     /// <exception cref="ShopFileException">shop.json or a role-skin file is wrong.</exception>
-    public static void Build(Engine.Scene scene)
+    /// <param name="scene">The scene to build the game in.</param>
+    /// <param name="onlyArena">When given, every level is played in this arena of content/levels (checks, benchmarks).</param>
+    public static void Build(Engine.Scene scene, string? onlyArena = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         GameLayers.Register();
@@ -42,6 +44,10 @@ public static class GameComposition
         var shop = ShopSetup.Load(scene.Content, gloves);
         var arenaBoxers = LoadBoxers(scene, gloves, shop);
         arenaBoxers.Validate(levels.Content);
+        if (onlyArena != null && !levels.Content.Levels.ContainsKey(onlyArena))
+        {
+            throw new ArgumentException($"no arena '{onlyArena}' in content/levels; known: {string.Join(", ", levels.Names.Order(StringComparer.Ordinal))}", nameof(onlyArena));
+        }
 
         LevelController controller = null!;
         LevelDifficultyManager difficulty = null!;
@@ -71,7 +77,7 @@ public static class GameComposition
             PublisherHost.Build(scene);
             shop.AddData(scene);
         });
-        AddLevelGeneration(scene, controller, levels, arenaBoxers, typedEnemies);
+        AddLevelGeneration(scene, controller, levels, arenaBoxers, typedEnemies, onlyArena);
         AddScreens(scene, controller, shop);
         // Last, once every boxer add-on is installed: the templates handed out must carry all of them.
         FillEnemyTemplates(difficulty, typedEnemies, arenaBoxers);
@@ -105,11 +111,12 @@ public static class GameComposition
         scene.CreateObject("Typed Enemies Provider").AddComponent<TempEnemiesProvider>();
 
     /// <summary>The arenas become levels with their parts and fighters, and the controller gets every variant's provider.</summary>
-    private static void AddLevelGeneration(Engine.Scene scene, LevelController controller, LevelTemplateLibrary levels, ILevelBoxerTemplates boxers, TempEnemiesProvider typedEnemies)
+    private static void AddLevelGeneration(Engine.Scene scene, LevelController controller, LevelTemplateLibrary levels, ILevelBoxerTemplates boxers, TempEnemiesProvider typedEnemies, string? onlyArena)
     {
         levels.Builder.Populators.Add(new LevelPartPopulator(typedEnemies, levels.Builder.Palette));
         levels.Builder.Populators.Add(new BoxerPopulator(boxers));
         var rig = LevelGenerationRig.Create(scene, levels);
+        if (onlyArena != null) rig.Manager.OnlyLevel = levels.Get(onlyArena);
         controller.oldLevelsProvider = rig.Providers[LevelProviderNames.OldLevels];
         controller.newLevelsProvider = rig.Providers[LevelProviderNames.NewLevels];
         controller.hellLevelsProvider = rig.Providers[LevelProviderNames.HellLevels];
