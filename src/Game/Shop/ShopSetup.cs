@@ -67,9 +67,13 @@ public sealed class ShopSetup
         {
             if (d.Role != BoxerRole.Player) continue;
             Player = d;
-            return;
+            break;
         }
+        Poses = library.Controller;
     }
+
+    /// <summary>The boxers' animations: the pictures' figures stand in the fighting stance.</summary>
+    public Engine.Animation.AnimatorController? Poses { get; private set; }
 
     /// <summary>The skin list and the picture studio; call inside the scene's build.</summary>
     public SkinShopData AddData(Engine.Scene scene)
@@ -87,7 +91,7 @@ public sealed class ShopSetup
             }
             d.Sort();
         });
-        ShopIconStudio.Build(scene, Icons, Skins, Content.Gloves, gloves, player?.Proportions ?? StickmanProportions.Default, player?.GloveColor);
+        ShopIconStudio.Build(scene, Icons, Skins, Content.Gloves, gloves, player?.Proportions ?? StickmanProportions.Default, player?.GloveColor, Poses);
         return data;
     }
 
