@@ -25,7 +25,7 @@ internal sealed class ShopGame : IDisposable
 
     private readonly string? contentCopy;
 
-    public ShopGame(int level = 3, int coins = 0, bool extraGloves = false, IReadOnlyDictionary<string, int>? stored = null)
+    public ShopGame(int level = 3, int coins = 0, bool extraGloves = false, IReadOnlyDictionary<string, int>? stored = null, bool newGloves = true)
     {
         T = new TestScene();
         T.Settings.SetInt(LevelTracker.LEVEL_SETTINGS_KEY, level);
@@ -42,6 +42,8 @@ internal sealed class ShopGame : IDisposable
         Scene = new Engine.Scene(T.Settings, T.Clock) { Content = content };
         Services = PublisherServices.Start(Scene, new PublisherOptions { Ads = AdsMode.Simulated }, new PublisherSettings { VideoSeconds = 1f });
         GameComposition.Build(Scene);
+        // As the new-gloves test switches it, before the first level is shown.
+        LevelController.Instance!.UseNewGloves = newGloves;
         Frames(30);
     }
 

@@ -109,4 +109,23 @@ public class GloveShopTests
         Assert.Equal(shown, events.FindUiObject(ScreenNames.ShopButton) != null);
         Assert.Equal(shown, events.FindUiObject(ScreenNames.SkinButton) != null);
     }
+
+    [Fact]
+    public void With_new_gloves_switched_off_the_stored_choice_is_not_worn_and_the_shop_buttons_stay_hidden()
+    {
+        var stored = new Dictionary<string, int> { ["LeftSelectItemID"] = 1, ["RightSelectItemID"] = 2 };
+        using var game = new ShopGame(level: ShopGame.LimeLevel, extraGloves: true, stored: stored, newGloves: false);
+
+        Assert.Equal("Plain", game.Pair.LeftGlove!.Name);
+        Assert.Equal("Plain", game.Pair.RightGlove!.Name);
+        // The switch's test closes and reopens the start screen, which then leaves the shops out.
+        var start = PanelManager.GetPanel<StartPanel>()!;
+        start.Close();
+        game.Frames(40);
+        start.Open();
+        game.Frames(40);
+        var events = Engine.UI.EventSystem.Get(game.Scene);
+        Assert.Null(events.FindUiObject(ScreenNames.ShopButton));
+        Assert.Null(events.FindUiObject(ScreenNames.SkinButton));
+    }
 }
