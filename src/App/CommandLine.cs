@@ -34,8 +34,8 @@ internal static class CommandLine
         Switch("--showcase", "show every visual element at once (for checking the look)", o => o.Showcase = true),
         Value("--arena", "NAME", "play every level in the arena NAME from content/levels (for checks and benchmarks)", (o, v) => o.Arena = v),
         Value("--level-preview", "NAME", "show the arena NAME from content/levels (for screenshots)", (o, v) => o.LevelPreview = v),
-        Value("--boxer-preview", "POSE", "stage a boxer: standing, knockback or dead (for screenshots)", (o, v) => o.BoxerPreview = v),
-        Value("--glove-preview", "POSE", "stage a punch: flight or hit (for screenshots)", (o, v) => o.GlovePreview = v),
+        Value("--boxer-preview", "POSE", "stage a boxer: standing, knockback or dead (for screenshots)", (o, v) => o.BoxerPreview = OneOf("--boxer-preview", v, Game.Boxers.BoxerPreview.Poses)),
+        Value("--glove-preview", "POSE", "stage a punch: flight or hit (for screenshots)", (o, v) => o.GlovePreview = OneOf("--glove-preview", v, Game.Gloves.GlovePreview.Poses)),
         Switch("--hell", "start in the Vavi Veriv mode (as if the Hell button had been pressed)", o => o.Hell = true),
         Switch("--bench", "print frame cost figures at exit", o => o.Bench = true),
         Switch("--help", "show this help", o => o.Help = true),
@@ -135,6 +135,9 @@ internal static class CommandLine
         if (n > max) throw new CommandLineException($"{name} needs a number of at most {max}, not {n}");
         return n;
     }
+
+    private static string OneOf(string name, string text, string[] known) =>
+        Array.IndexOf(known, text) >= 0 ? text : throw new CommandLineException($"{name} needs one of {string.Join(", ", known)}, not '{text}'");
 
     private static AdsMode Ads(string text) =>
         PublisherOptions.TryParseAds(text, out var mode) ? mode : throw new CommandLineException($"--ads needs one of {PublisherOptions.AdsValues}, not '{text}'");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Longarm.Engine;
@@ -94,7 +95,27 @@ public static class Log
         }
     }
 
-    public static string Format(LogLevel level, string message) => new StringBuilder()
-        .Append(level switch { LogLevel.Error => "[error] ", LogLevel.Warning => "[warn] ", _ => "[info] " })
-        .Append(message).ToString();
+    /// <summary>
+    /// One log line. Control characters in the message (a newline in a cohort name, a stack trace) are written as
+    /// escapes, so text from outside can never start a line of its own and pass for the game's.
+    /// </summary>
+    public static string Format(LogLevel level, string message)
+    {
+        var sb = new StringBuilder(message.Length + 8);
+        sb.Append(level switch { LogLevel.Error => "[error] ", LogLevel.Warning => "[warn] ", _ => "[info] " });
+        foreach (var c in message)
+        {
+            switch (c)
+            {
+                case '\n': sb.Append("\\n"); break;
+                case '\r': sb.Append("\\r"); break;
+                case '\t': sb.Append("\\t"); break;
+                default:
+                    if (char.IsControl(c) || c is '\u2028' or '\u2029') sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+                    else sb.Append(c);
+                    break;
+            }
+        }
+        return sb.ToString();
+    }
 }

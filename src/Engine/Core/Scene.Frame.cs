@@ -80,7 +80,7 @@ public sealed partial class Scene
         Array.Clear(walkBuffer, 0, count);
         for (var i = roots.Count - 1; i >= 0; i--) Destroy(roots[i]);
         ProcessDestroyQueue();
-        Settings.Save();
+        Settings.Flush();
     }
 
     private int CopyAllComponentsToBuffer()

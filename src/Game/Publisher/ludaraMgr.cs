@@ -235,6 +235,9 @@ public class ludaraMgr : Component
         TjManager.TJCustomEvent("app_home_show");
     }
 
+    // A season save still waiting for the disk gets one last try.
+    protected override void OnQuit() => HellPunchManager.SaveIfPending();
+
     protected override void OnFrame()
     {
         if (!Scene.Input.BackPressed) return;

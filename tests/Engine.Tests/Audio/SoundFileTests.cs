@@ -71,7 +71,6 @@ public class SoundFileTests
         Assert.Equal(0.5, WavReader.Read(new MemoryStream(Wav(22050, 1, 16, 11025, listChunkFirst: true))).Seconds, 6);
         Assert.Equal(1.0, WavReader.Read(new MemoryStream(Wav(44100, 2, 16, 44100, extensible: true))).Seconds, 6);
         Assert.Equal(1.0, WavReader.Read(new MemoryStream(Wav(22050, 1, 32, 22050, tag: 3))).Seconds, 6);
-        Assert.Equal(0.25, WavReader.Read(new MemoryStream(Wav(22050, 1, 16, 5512 + 1, claimedDataBytes: -1))).Seconds, 3);
     }
 
     public static TheoryData<string, byte[], string> BrokenWavs()
@@ -82,6 +81,8 @@ public class SoundFileTests
         BinaryPrimitives.WriteInt32LittleEndian(shortFormat.AsSpan(16), 10);
         var badAlign = Wav(22050, 2, 16, 10);
         BinaryPrimitives.WriteUInt16LittleEndian(badAlign.AsSpan(32), 3);
+        var longChunk = Wav(22050, 1, 16, 10, listChunkFirst: true);
+        BinaryPrimitives.WriteInt32LittleEndian(longChunk.AsSpan(16), 1 << 20);
         return new TheoryData<string, byte[], string>
         {
             { "empty", [], "shorter than its RIFF header" },
@@ -94,6 +95,11 @@ public class SoundFileTests
             { "12-bit", Wav(22050, 1, 12, 10), "12 bits" },
             { "short format", shortFormat, "too short" },
             { "block size", badAlign, "block size 3" },
+            // The native decoder reads as far as the header says: a size past the end of the file crashed the game.
+            { "data past the end", Wav(22050, 1, 16, 100, claimedDataBytes: 1_000_000), "claims 1000000 bytes but only 200 follow" },
+            { "unfinished header", Wav(22050, 1, 16, 100, claimedDataBytes: -1), "claims 4294967295 bytes" },
+            { "chunk past the end", longChunk, "'LIST' claims" },
+            { "16-bit float", Wav(22050, 1, 16, 10, tag: 3), "float samples of 16 bits" },
         };
     }
 
@@ -155,6 +161,12 @@ public class SoundFileTests
         var opus = Assert.Throws<InvalidDataException>(() => OggVorbisReader.Read(new MemoryStream(Ogg(48000, 2, 48000, opus: true))));
         Assert.Contains("Opus", opus.Message);
         Assert.Throws<InvalidDataException>(() => OggVorbisReader.Read(new MemoryStream(Wav(22050, 1, 16, 100))));
+
+        // A first page longer than the file, and more channels than any clip of ours has, never reach the decoder.
+        var cut = Ogg(44100, 2, 44100)[..100];
+        cut[27] = 255;
+        Assert.Contains("claims 283 bytes but the file holds 100", Assert.Throws<InvalidDataException>(() => OggVorbisReader.Read(new MemoryStream(cut))).Message);
+        Assert.Contains("200 channels", Assert.Throws<InvalidDataException>(() => OggVorbisReader.Read(new MemoryStream(Ogg(44100, 200, 44100)))).Message);
     }
 
     [Theory]

@@ -17,6 +17,13 @@ public static class LocalizationKeys
     public const string WatchVideo = "watch_video";
     public const string Loading = "loading";
 
+    // Saves (shown as toasts)
+    public const string SaveFailed = "save_failed";
+    public const string SaveRepaired = "save_repaired";
+    public const string SaveReset = "save_reset";
+    public const string SaveUnreadable = "save_unreadable";
+    public const string HellHistorySkipped = "hell_history_skipped";
+
     // Start screen
     public const string StartHint = "start_hint";
     public const string Shop = "shop";
