@@ -60,6 +60,8 @@ internal sealed class AutoplaySession
         ["hellVideoClaims"] = Hell.VideoClaims,
         ["hellGifts"] = Hell.Gifts,
         ["hellEnergyVideos"] = Hell.EnergyVideos,
+        ["skinDraws"] = Screens.Shops.SkinDraws,
+        ["glovePicks"] = Screens.Shops.GlovePicks,
     };
 
     /// <summary>The finger again, after the backend has written the real mouse into the input.</summary>

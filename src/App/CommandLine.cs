@@ -26,7 +26,7 @@ internal static class CommandLine
         Value("--screenshot", "FILE", "save the last drawn frame to FILE as PNG (needs a window)", (o, v) => o.ScreenshotFile = v),
         Switch("--autoplay", "a built-in player plays: walks, punches, backflips, taps through the screens", o => o.Autoplay = true),
         Switch("--autoplay-video", "autoplay that also watches videos (tripled claims, revives)", o => o.Autoplay = o.AutoplayVideo = true),
-        Switch("--autoplay-shop", "autoplay that also buys the upgrades its coins pay for", o => o.Autoplay = o.AutoplayShop = true),
+        Switch("--autoplay-shop", "autoplay that also buys upgrades, draws role skins and puts on new gloves", o => o.Autoplay = o.AutoplayShop = true),
         Value("--level", "N", "start at level N of the normal track (kept in the settings)", (o, v) => o.Level = WholeNumber("--level", v, min: 1, max: MaxLevel)),
         Value("--until-level", "N", "quit once the current level number reaches N (after its award is paid)", (o, v) => o.UntilLevel = WholeNumber("--until-level", v, min: 1, max: MaxLevel)),
         Value("--cohort", "NAME", "play this run in A/B test cohort NAME (from content/abtests.json; the kept cohort stays)", (o, v) => o.Cohort = v),

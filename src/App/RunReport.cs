@@ -6,6 +6,7 @@ using Longarm.Engine.Platform;
 using Longarm.Game.AbTests;
 using Longarm.Game.Flow;
 using Longarm.Game.Publisher;
+using Longarm.Game.Shop;
 
 namespace Longarm.App;
 
@@ -44,6 +45,13 @@ internal static class RunReport
             ["Strength"] = r.Statistics?.StrengthLevel ?? 1,
             ["Health"] = r.Statistics?.HealthLevel ?? 1,
             ["Stretch"] = r.Statistics?.StretchLevel ?? 1,
+        }),
+        // What the player wears: the role skin's id and each hand's glove.
+        new("skin", r => ShopReport.Skin(r.Scene)),
+        new("gloves", r =>
+        {
+            var (left, right) = ShopReport.Gloves(r.Scene);
+            return new JsonObject { ["left"] = left, ["right"] = right };
         }),
         // The player's: gloves launched, launches that landed their damage, launches that came back unspent.
         new("gloveLaunches", r => r.Statistics?.GloveLaunches ?? 0),

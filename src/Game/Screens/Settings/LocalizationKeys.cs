@@ -100,6 +100,10 @@ public static class LocalizationKeys
     public const string Equip = "equip";
     public const string Equipped = "equipped";
     public const string UnlockAtLevel = "unlock_at_level";
+    public const string RandomUnlock = "random_unlock";
+    public const string LeftHand = "left_hand";
+    public const string RightHand = "right_hand";
+    public const string MoreGames = "more_games";
 
     // Vavi Veriv
     public const string HellTitle = "hell_title";
