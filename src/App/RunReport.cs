@@ -3,8 +3,10 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Longarm.Engine;
 using Longarm.Engine.Platform;
+using Longarm.Game.AbTests;
 using Longarm.Game.Flow;
 using Longarm.Game.Publisher;
+using Longarm.Game.Shop;
 
 namespace Longarm.App;
 
@@ -44,6 +46,13 @@ internal static class RunReport
             ["Health"] = r.Statistics?.HealthLevel ?? 1,
             ["Stretch"] = r.Statistics?.StretchLevel ?? 1,
         }),
+        // What the player wears: the role skin's id and each hand's glove.
+        new("skin", r => ShopReport.Skin(r.Scene)),
+        new("gloves", r =>
+        {
+            var (left, right) = ShopReport.Gloves(r.Scene);
+            return new JsonObject { ["left"] = left, ["right"] = right };
+        }),
         // The player's: gloves launched, launches that landed their damage, launches that came back unspent.
         new("gloveLaunches", r => r.Statistics?.GloveLaunches ?? 0),
         new("hits", r => r.Statistics?.Hits ?? 0),
@@ -62,6 +71,9 @@ internal static class RunReport
         new("errors", _ => Log.ErrorCount),
         // Frame cost figures, with --bench: { "cold": {…}, "steady": {…} }.
         new("bench", r => r.Bench?.ToJson()),
+        // The A/B cohort the run played in ("" for none), and every value the tests set, as they stood at exit.
+        new("cohort", _ => SabletSauce.GetPlayerCohort() ?? ""),
+        new("switches", r => Switches(r.Statistics?.Switches ?? ABTestSwitches.Read())),
     ];
 
     public static string Build(RunSummary summary)
@@ -93,6 +105,7 @@ internal static class RunReport
             o["enemyPunchesThrown"] = x.EnemyPunchesThrown;
             o["damageTaken"] = Math.Round(x.DamageTaken, 1);
             o["arena"] = x.Arena;
+            o["provider"] = x.Provider;
             o["enemies"] = Texts(x.Enemies == null ? null : [.. x.Enemies]);
             AddFight(o, x.Fight);
             a.Add(o);
@@ -106,6 +119,21 @@ internal static class RunReport
         o["shieldsBroken"] = f.ShieldsBroken;
         o["perfectShots"] = f.PerfectShots;
         o["pinataHits"] = f.PinataHits;
+    }
+
+    private static JsonObject Switches(List<KeyValuePair<string, object>> switches)
+    {
+        var o = new JsonObject();
+        foreach (var (name, value) in switches)
+        {
+            o[name] = value switch
+            {
+                bool b => b,
+                int n => n,
+                _ => value.ToString(),
+            };
+        }
+        return o;
     }
 
     private static JsonArray Texts(List<string>? values)

@@ -1,11 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using Longarm.Engine;
+using Longarm.Game.AbTests;
 using Longarm.Game.Boxers;
 using Longarm.Game.Economy;
 using Longarm.Game.Enemies;
 using Longarm.Game.Enemies.Simple;
 using Longarm.Game.Flow;
+using Longarm.Game.Generation;
 using Longarm.Game.Gloves;
 using Longarm.Game.HellPunch;
 using Longarm.Game.Player;
@@ -57,6 +59,7 @@ internal sealed class RunStatistics : Component
     private FightCounts fightAtStart;
     private FightCounts fightCounted;
     private FightCounts fightSeen;
+    private string providerAtStart = "";
 
     public RunStatistics()
     {
@@ -104,6 +107,9 @@ internal sealed class RunStatistics : Component
 
     /// <summary>Every level that ended, in order: its number, how it ended and what happened in it.</summary>
     public List<LevelResult> Results { get; } = [];
+
+    /// <summary>Every value the A/B tests set, as the run quit.</summary>
+    public List<KeyValuePair<string, object>>? Switches { get; private set; }
 
     public int CoinsEarned { get; private set; }
 
@@ -188,6 +194,8 @@ internal sealed class RunStatistics : Component
     {
         ReadEconomy();
         ReadHellMode();
+        // Read while the screens still stand: the panels' switches go with them at quit.
+        Switches = ABTestSwitches.Read();
     }
 
     private static bool InHellMode() => LevelManager.Instance?.isInHellMode ?? false;
@@ -275,6 +283,7 @@ internal sealed class RunStatistics : Component
         damageAtStart = DamageTaken;
         fightCounted = FightTotals;
         fightAtStart = SeenFight();
+        providerAtStart = LevelGenerationManager.Instance?.provider?.Object.Name ?? "";
     }
 
     private void HandleWin()
@@ -310,7 +319,7 @@ internal sealed class RunStatistics : Component
         fightAtStart = now;
         Results.Add(new LevelResult(CurrentLevel(), won, cause, Scene.Clock.Time - levelStartedAt, Hits - hitsAtStart, Misses - missesAtStart,
             EnemyPunchesLanded - punchesLandedAtStart, EnemyPunchesThrown - punchesThrownAtStart, DamageTaken - damageAtStart,
-            part?.LevelBehaviour?.Object.Name ?? "", [.. enemyNames], fight));
+            part?.LevelBehaviour?.Object.Name ?? "", [.. enemyNames], providerAtStart, fight));
     }
 
     private string LossCause()

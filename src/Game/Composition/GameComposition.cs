@@ -17,7 +17,9 @@ using Longarm.Game.Player;
 using Longarm.Game.Publisher;
 using Longarm.Game.Screens;
 using Longarm.Game.Screens.Building;
+using Longarm.Game.Screens.Debug;
 using Longarm.Game.Screens.PopUps;
+using Longarm.Game.Shop;
 
 namespace Longarm.Game.Composition;
 
@@ -31,6 +33,7 @@ public static class GameComposition
     /// <exception cref="LevelFileException">An arena or providers.json is wrong, or an arena asks for a boxer there is not.</exception>
     /// <exception cref="BoxerFileException">A boxer file is wrong.</exception>
     /// <exception cref="GloveFileException">A glove file is wrong.</exception>
+    /// <exception cref="ShopFileException">shop.json or a role-skin file is wrong.</exception>
     /// <param name="scene">The scene to build the game in.</param>
     /// <param name="onlyArena">When given, every level is played in this arena of content/levels (checks, benchmarks).</param>
     public static void Build(Engine.Scene scene, string? onlyArena = null)
@@ -41,7 +44,9 @@ public static class GameComposition
         // Shadow discs sit on the floor under each boxer, not at its feet in the air.
         RenderWorld.Get(scene).GroundProbe = new PhysicsGroundProbe(scene, GameLayers.StandableMask);
         var levels = LevelTemplateLibrary.Load(scene.Content);
-        var arenaBoxers = LoadBoxers(scene);
+        var gloves = GloveLibrary.Load(scene.Content);
+        var shop = ShopSetup.Load(scene.Content, gloves);
+        var arenaBoxers = LoadBoxers(scene, gloves, shop);
         arenaBoxers.Validate(levels.Content);
         SimpleEnemiesPopulator.Validate(levels.Content);
         if (onlyArena != null && !levels.Content.Levels.ContainsKey(onlyArena))
@@ -75,9 +80,12 @@ public static class GameComposition
             Add<PopUpManager>(scene);
             CameraStage.Add(scene);
             PublisherHost.Build(scene);
+            shop.AddData(scene);
         });
         AddLevelGeneration(scene, controller, levels, arenaBoxers, typedEnemies, onlyArena);
-        AddScreens(scene, controller);
+        AddScreens(scene, controller, shop);
+        // The tests come once everything they switch exists; they act when first active.
+        ABTestsBuilder.Build(scene, PublisherServices.Current?.Cohorts ?? CohortTable.Empty);
         // Last, once every boxer add-on is installed: the templates handed out must carry all of them.
         FillEnemyTemplates(difficulty, typedEnemies, arenaBoxers);
         AddRoutineCore(scene);
@@ -87,14 +95,17 @@ public static class GameComposition
     /// The boxers of content/boxers with what completes them: the enemies' brains, every boxer's glove pair, and the
     /// player's control (after the gloves, which it takes hold of).
     /// </summary>
-    private static RosterBoxerTemplates LoadBoxers(Engine.Scene scene)
+    private static RosterBoxerTemplates LoadBoxers(Engine.Scene scene, GloveLibrary gloves, ShopSetup shop)
     {
         var library = BoxerLibrary.Load(scene.Content);
         var enemies = EnemyRoster.Load(library);
-        library.AddOn(GlovePairBuilder.AddOn(GloveLibrary.Load(scene.Content)));
+        library.AddOn(GlovePairBuilder.AddOn(gloves));
         library.AddOn(PlayerAddOn.Apply);
         library.AddOn(PerfectAddOn.Apply);
         library.AddOn(ProvokeAddOn.Apply);
+        library.AddOn(PolishABTestMaterialSetter.AddOn);
+        library.AddOn(shop.AddOn);
+        shop.PictureBoxer(library);
         return new RosterBoxerTemplates(library, enemies);
     }
 
@@ -134,12 +145,20 @@ public static class GameComposition
     /// tests. Those are made first in the same build, so they switch the screens on (the upgrade panel, the coin
     /// counter, the award) before the start screen opens itself for the first time.
     /// </summary>
-    private static void AddScreens(Engine.Scene scene, LevelController controller)
+    private static void AddScreens(Engine.Scene scene, LevelController controller, ShopSetup shop)
     {
         scene.Build(() =>
         {
             Add<ValidatedABTests>(scene);
-            ScreensBuilder.Build(scene, new ScreensOptions { PartsPerLevel = controller.PartsPerLevel, MakeLevelBox = LevelBoxBuilder.Build });
+            var screens = ScreensBuilder.Build(scene, new ScreensOptions
+            {
+                PartsPerLevel = controller.PartsPerLevel,
+                MakeLevelBox = LevelBoxBuilder.Build,
+                Gloves = shop.GlovesToUnlock(),
+            });
+            // In the same build, so the start screen knows its shop buttons' screens when it first opens.
+            shop.BuildScreens(screens);
+            DebugPanelsBuilder.Build(screens);
         });
     }
 
