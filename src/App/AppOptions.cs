@@ -56,6 +56,9 @@ internal sealed class AppOptions
     /// <summary>Stage a punch ("flight" or "hit") instead of the game.</summary>
     public string? GlovePreview { get; set; }
 
+    /// <summary>The player wears this glove (a content/gloves file name) on both hands.</summary>
+    public string? Glove { get; set; }
+
     /// <summary>Print frame cost figures at exit.</summary>
     public bool Bench { get; set; }
 

@@ -54,6 +54,12 @@ internal static class GameHost
             content = ContentLocator.Default();
         }
 
+        if (options.Glove != null && !GloveChoice.IsKnown(content, options.Glove, out var known))
+        {
+            env.Error.WriteLine($"longarm: --glove: no glove named '{options.Glove}' (known: {known})");
+            return ExitUsage;
+        }
+
         if (!options.Headless && !env.HasDisplay())
         {
             // Opening a window without a display takes the whole process down inside the graphics library.
@@ -160,8 +166,10 @@ internal static class GameHost
         }
         // The publisher services come first: the composition's managers read the channel and remote values.
         PublisherServices.Start(scene, new PublisherOptions { Ads = options.Ads, Cohort = options.Cohort });
-        GameComposition.Build(scene);
-        return new GameRun(RunStatistics.Attach(scene), AutoplaySession.Attach(scene, options));
+        GameComposition.Build(scene, options.Glove);
+        var statistics = RunStatistics.Attach(scene);
+        statistics.Glove = options.Glove ?? "plain";
+        return new GameRun(statistics, AutoplaySession.Attach(scene, options));
     }
 
     /// <summary>The host loop: input, update, draw, end of frame; headless frames are a fixed 1/60 s, back to back.</summary>

@@ -52,6 +52,7 @@ internal sealed class RunStatistics : Component
     private bool playerDownBefore;
     private int punchesThrownAtStart;
     private float damageAtStart;
+    private int[] effectsAtStart = new int[Game.Gloves.Special.SpecialEffectStats.EffectCount];
 
     public RunStatistics()
     {
@@ -118,6 +119,15 @@ internal sealed class RunStatistics : Component
 
     /// <summary>Health the player lost to enemy punches.</summary>
     public float DamageTaken { get; private set; }
+
+    /// <summary>The glove the player wears on both hands (the content file's name).</summary>
+    public string Glove { get; set; } = "plain";
+
+    /// <summary>Coins picked up in levels (not level awards), as last seen.</summary>
+    public int CoinsPickedUp { get; private set; }
+
+    /// <summary>Special effects over the whole run, by kind, as last seen.</summary>
+    public int[] Effects { get; private set; } = new int[Game.Gloves.Special.SpecialEffectStats.EffectCount];
 
     public static RunStatistics Attach(Scene scene) => scene.CreateObject(nameof(RunStatistics)).AddComponent<RunStatistics>();
 
@@ -237,6 +247,7 @@ internal sealed class RunStatistics : Component
         punchesLandedAtStart = EnemyPunchesLanded;
         punchesThrownAtStart = EnemyPunchesThrown;
         damageAtStart = DamageTaken;
+        effectsAtStart = EffectCounts.Now();
     }
 
     private void HandleWin()
@@ -258,7 +269,7 @@ internal sealed class RunStatistics : Component
         CountShots();
         Results.Add(new LevelResult(CurrentLevel(), won, cause, Scene.Clock.Time - levelStartedAt, Hits - hitsAtStart, Misses - missesAtStart,
             EnemyPunchesLanded - punchesLandedAtStart, EnemyPunchesThrown - punchesThrownAtStart, DamageTaken - damageAtStart,
-            part?.LevelBehaviour?.Object.Name ?? "", [.. enemyNames]));
+            part?.LevelBehaviour?.Object.Name ?? "", [.. enemyNames], EffectCounts.Since(effectsAtStart)));
     }
 
     private string LossCause()
@@ -288,6 +299,11 @@ internal sealed class RunStatistics : Component
         var e = economy ?? IncrementalManager.Instance;
         if (e == null || !IsAlive(e)) return;
         Coins = e.Coins;
+        if (Game.Gloves.Special.SpecialEffectStats.Instance is { } stats)
+        {
+            CoinsPickedUp = stats.CoinsPickedUp;
+            Effects = EffectCounts.Now();
+        }
         StrengthLevel = e.StrengthLevel;
         HealthLevel = e.HealthLevel;
         StretchLevel = e.StretchLevel;

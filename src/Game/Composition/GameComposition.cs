@@ -10,6 +10,7 @@ using Longarm.Game.Feedback;
 using Longarm.Game.Flow;
 using Longarm.Game.Flow.Populators;
 using Longarm.Game.Gloves;
+using Longarm.Game.Gloves.Special;
 using Longarm.Game.Player;
 using Longarm.Game.Publisher;
 using Longarm.Game.Screens;
@@ -28,7 +29,8 @@ public static class GameComposition
     /// <exception cref="LevelFileException">An arena or providers.json is wrong, or an arena asks for a boxer there is not.</exception>
     /// <exception cref="BoxerFileException">A boxer file is wrong.</exception>
     /// <exception cref="GloveFileException">A glove file is wrong.</exception>
-    public static void Build(Engine.Scene scene)
+    /// <param name="playerGlove">The glove file (without ".json") the player wears on both hands; the plain glove when none.</param>
+    public static void Build(Engine.Scene scene, string? playerGlove = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         GameLayers.Register();
@@ -36,7 +38,7 @@ public static class GameComposition
         // Shadow discs sit on the floor under each boxer, not at its feet in the air.
         RenderWorld.Get(scene).GroundProbe = new PhysicsGroundProbe(scene, GameLayers.StandableMask);
         var levels = LevelTemplateLibrary.Load(scene.Content);
-        var arenaBoxers = LoadBoxers(scene);
+        var arenaBoxers = LoadBoxers(scene, playerGlove);
         arenaBoxers.Validate(levels.Content);
 
         LevelController controller = null!;
@@ -56,6 +58,7 @@ public static class GameComposition
             Add<HapticManager>(scene);
             Add<TimeScaleManager>(scene);
             Add<EffectsManager>(scene);
+            Add<SpecialEffectStats>(scene);
             Add<IncrementalManager>(scene);
             Add<ScoreManager>(scene);
             Add<LocalizationManager>(scene);
@@ -77,11 +80,11 @@ public static class GameComposition
     /// The boxers of content/boxers with what completes them: the enemies' brains, every boxer's glove pair, and the
     /// player's control (after the gloves, which it takes hold of).
     /// </summary>
-    private static RosterBoxerTemplates LoadBoxers(Engine.Scene scene)
+    private static RosterBoxerTemplates LoadBoxers(Engine.Scene scene, string? playerGlove)
     {
         var library = BoxerLibrary.Load(scene.Content);
         var enemies = EnemyRoster.Load(library);
-        library.AddOn(GlovePairBuilder.AddOn(GloveLibrary.Load(scene.Content)));
+        library.AddOn(GlovePairBuilder.AddOn(GloveLibrary.Load(scene.Content), playerGlove));
         library.AddOn(PlayerAddOn.Apply);
         return new RosterBoxerTemplates(library, enemies);
     }

@@ -1,5 +1,6 @@
 using Longarm.Engine;
 using Longarm.Engine.Physics;
+using Longarm.Engine.Puppet;
 using Longarm.Game.Boxers;
 using Longarm.Game.Enemies;
 
@@ -8,10 +9,13 @@ namespace Longarm.Game.Hazards;
 /// <summary>Who a collider belongs to, as hazards and projectiles ask it.</summary>
 public static class HazardTargets
 {
-    /// <summary>The boxer whose body (or glove) carries <paramref name="o"/>, or none.</summary>
+    /// <summary>The boxer whose body carries <paramref name="o"/> (its mover or one of its puppet's muscles), or none.</summary>
     public static BoxerBehaviour? BoxerOf(SceneObject? o)
     {
         if (o == null || o.IsDestroyed) return null;
+        // The muscles live in their own folder at the top of the scene, beside the body they belong to.
+        var muscle = o.GetComponentInParent<Muscle>();
+        if (muscle != null) return muscle.Puppet.Object.GetComponentInParent<BoxerBehaviour>();
         return o.GetComponentInParent<BoxerBehaviour>();
     }
 

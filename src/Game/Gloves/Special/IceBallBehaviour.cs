@@ -37,8 +37,9 @@ public class IceBallBehaviour : Component, IPunchSource
 
     protected override void OnTriggerEntered(Collider other)
     {
-        // The ball strikes with the glove: only on the way out, and never the wearer.
-        if (launcher != null && (!launcher.IsMoving || launcher.IsReturning)) return;
+        // The ball strikes with the glove, while it is out (the fist's own blow may have turned it back in the same
+        // step), and never the wearer.
+        if (launcher != null && !launcher.IsMoving) return;
         var boxer = HazardTargets.BoxerOf(other);
         if (boxer == null || boxer == launcher?.Boxer) return;
         Strike(boxer);
