@@ -17,7 +17,7 @@ public class RunReportTests
         [
             "frames", "gameSeconds", "level", "hellMode", "levelsWon", "levelsLost", "lossCauses", "levelResults", "coins",
             "coinsEarned", "coinsSpent", "upgrades", "gloveLaunches", "hits", "misses", "playerDeaths", "enemyDeaths",
-            "enemyPunchesLanded", "autoplay", "analyticsEvents", "errors",
+            "enemyPunchesLanded", "glove", "coinsPickedUp", "effects", "autoplay", "analyticsEvents", "errors",
         ];
         Assert.Equal(members, report.EnumerateObject().Select(p => p.Name));
         Assert.Empty(report.GetProperty("levelsWon").EnumerateArray());
