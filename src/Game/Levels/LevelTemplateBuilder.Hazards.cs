@@ -28,10 +28,12 @@ public sealed partial class LevelTemplateBuilder
                 s.To = to.Transform;
             }));
         }
+        // Beside the arena rather than in it: a bridge is not part of the standing geometry until it rises.
+        var bridges = level.Bridges.Count > 0 ? root.AddChild("Bridges") : null;
         for (var i = 0; i < level.Bridges.Count; i++)
         {
             var b = level.Bridges[i];
-            var node = layout.Arena.AddChild("Bridge " + i);
+            var node = bridges!.AddChild("Bridge " + i);
             var deck = Surface(node, "Deck", b.Deck, Boxers.GameLayers.Floor, solid: true);
             var spots = new List<Transform>(b.Enemies.Count);
             for (var e = 0; e < b.Enemies.Count; e++) spots.Add(layout.Enemies[b.Enemies[e]].Transform);
