@@ -70,6 +70,7 @@ public class BridgeBehaviour : Component
     private void Open()
     {
         isOpen = true;
+        Log.Info($"{Object.Name} rises");
         Bridge?.SetActive(true);
         Transform.TweenLocalPositionY(restY, RISE_TIME).SetEase(Ease.OutBack);
     }

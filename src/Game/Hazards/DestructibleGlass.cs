@@ -39,6 +39,7 @@ public class DestructibleGlass : Component, IDestructibleGlass
     {
         if (shattered) return;
         shattered = true;
+        Log.Info($"{Object.Name} shattered");
         var parent = Object.Parent;
         for (var i = 0; i < glassPieces.Count; i++)
         {
