@@ -46,21 +46,23 @@ public class BouncyBlock : Component
         body = GetComponent<Rigidbody>();
     }
 
-    protected override void OnTriggerEntered(Collider other)
-    {
-        if (!Layers.InMask(other.Object.Layer, playerLayerMask) || !CooledDown()) return;
-        collisionTime = Scene.Clock.Time;
-        kickStartedAt = collisionTime;
-        Bounces++;
-        Shove(other.Object, TRIGGER_PUSH_TIME, TRIGGER_PUSH_POWER);
-    }
+    protected override void OnTriggerEntered(Collider other) => TryBounce(other.Object, kick: true);
 
-    protected override void OnCollisionStart(Collision collision)
+    protected override void OnCollisionStart(Collision collision) => TryBounce(collision.Object, kick: false);
+
+    /// <summary>
+    /// Bounces what touched it, if it is on a bouncing layer and the block has cooled down: with the kick of the face
+    /// (a step into its trigger) or the harder shove of a bump on its side.
+    /// </summary>
+    public bool TryBounce(SceneObject struck, bool kick)
     {
-        if (!Layers.InMask(collision.Object.Layer, playerLayerMask) || !CooledDown()) return;
+        if (!Layers.InMask(struck.Layer, playerLayerMask) || !CooledDown()) return false;
         collisionTime = Scene.Clock.Time;
+        if (kick) kickStartedAt = collisionTime;
         Bounces++;
-        Shove(collision.Object, BUMP_PUSH_TIME, BUMP_PUSH_POWER);
+        if (kick) Shove(struck, TRIGGER_PUSH_TIME, TRIGGER_PUSH_POWER);
+        else Shove(struck, BUMP_PUSH_TIME, BUMP_PUSH_POWER);
+        return true;
     }
 
     protected override void OnPhysicsStep()

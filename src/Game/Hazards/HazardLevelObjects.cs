@@ -103,7 +103,8 @@ public static class HazardLevelObjects
         Shape(glass, "Pane", Primitives.Box, material, Vector3.Zero, size);
         var frame = palette.MaterialFor(SurfaceTagNames.Environment, null);
         Shape(glass, "Frame Top", Primitives.Box, frame, new Vector3(0f, size.Y * 0.5f + 0.05f, 0f), new Vector3(size.X + 0.2f, 0.1f, 0.16f));
-        glass.AddComponent<BoxCollider>(c => c.Size = size);
+        // Thicker than it looks: a glove covers well over the pane's own thickness in one physics step.
+        glass.AddComponent<BoxCollider>(c => c.Size = size with { Z = 0.7f });
         var piece = new Vector3(size.X / columns, size.Y / rows, size.Z);
         for (var y = 0; y < rows; y++)
         {

@@ -51,7 +51,10 @@ public class ThornBehaviour : Component, IPunchSource
         rb = GetComponentInParent<Rigidbody>();
     }
 
-    protected override void OnTriggerEntered(Collider other)
+    protected override void OnTriggerEntered(Collider other) => Touch(other);
+
+    /// <summary>Something touched the thorn: it is spent, and the first boxer to touch it becomes its victim.</summary>
+    public void Touch(Collider other)
     {
         var boxer = HazardTargets.BoxerOf(other);
         // The wearer's own arm brushes the thorn all the time; only someone else's body or the scenery counts.

@@ -47,6 +47,33 @@ public class SpecialGloveEventTests
         Assert.Equal(home, Observe(w.Scene, file));
     }
 
+    [Theory]
+    [InlineData("bomb", typeof(BombGloveBehaviour))]
+    [InlineData("ice", typeof(IceGloveBehaviour))]
+    [InlineData("thunder", typeof(ThunderGloveBehaviour))]
+    [InlineData("firework", typeof(FireworkGloveBehaviour))]
+    [InlineData("hormone", typeof(HormoneGloveBehaviour))]
+    [InlineData("thorns", typeof(ThornsGloveBehaviour))]
+    [InlineData("speedup", typeof(SpeedUpGloveBehaviour))]
+    [InlineData("duplicate", typeof(DuplicateGloveBehaviour))]
+    [InlineData("big", typeof(BigGloveBehaviour))]
+    [InlineData("king", typeof(KingBoxGloveBehaviour))]
+    [InlineData("dodge", typeof(DoggeGloveBehaviour))]
+    public void Every_glove_file_builds_both_hands_with_its_special_part(string file, Type part)
+    {
+        using var w = new GloveWorld();
+        var glove = SpecialGloveContent.Glove(file);
+        foreach (var template in new[] { glove.LeftGloveTemplate!, glove.RightGloveTemplate! })
+        {
+            var o = w.Scene.Instantiate(template);
+            var special = o.GetComponent<SpecialGloveBehaviour>();
+            Assert.IsType(part, special);
+            w.Steps(1);
+            Assert.Same(o.GetComponent<Game.Gloves.GloveLauncherBehaviour>(), special!.Launcher);
+        }
+        Assert.Contains(file, SpecialGloveContent.Files);
+    }
+
     [Fact]
     public void A_spent_thorn_is_replaced_on_return_but_a_live_one_is_not()
     {
