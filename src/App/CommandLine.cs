@@ -32,10 +32,12 @@ internal static class CommandLine
         Value("--cohort", "NAME", "play in A/B test cohort NAME", (o, v) => o.Cohort = v),
         Value("--ads", PublisherOptions.AdsValues, "rewarded videos: simulated (default) or none (never ready)", (o, v) => o.Ads = Ads(v)),
         Switch("--showcase", "show every visual element at once (for checking the look)", o => o.Showcase = true),
+        Value("--arena", "NAME", "play every level in the arena NAME from content/levels (for checks and benchmarks)", (o, v) => o.Arena = v),
         Value("--level-preview", "NAME", "show the arena NAME from content/levels (for screenshots)", (o, v) => o.LevelPreview = v),
         Value("--boxer-preview", "POSE", "stage a boxer: standing, knockback or dead (for screenshots)", (o, v) => o.BoxerPreview = v),
         Value("--glove-preview", "POSE", "stage a punch: flight or hit (for screenshots)", (o, v) => o.GlovePreview = v),
         Value("--glove", "NAME", "the player wears glove NAME from content/gloves on both hands (for checks and screenshots)", (o, v) => o.Glove = v),
+        Switch("--hell", "start in the Vavi Veriv mode (as if the Hell button had been pressed)", o => o.Hell = true),
         Switch("--bench", "print frame cost figures at exit", o => o.Bench = true),
         Switch("--help", "show this help", o => o.Help = true),
     ];

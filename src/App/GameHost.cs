@@ -25,7 +25,11 @@ internal static class GameHost
     public static int Run(AppOptions options, HostEnvironment env)
     {
         Log.ResetCounters();
-        if (options.Seed is int seed) GameRandom.InitState(seed);
+        // Every draw of the game follows one seed; a run without --seed picks one and says which, so it can be replayed.
+        var picked = options.Seed is null;
+        var seed = options.Seed ?? (Environment.TickCount ^ Environment.ProcessId);
+        options.Seed = seed;
+        GameRandom.InitState(seed);
 
         DataPaths paths;
         try
@@ -60,6 +64,12 @@ internal static class GameHost
             return ExitUsage;
         }
 
+        if (options.Arena != null && !ArenaExists(content, options.Arena))
+        {
+            env.Error.WriteLine($"longarm: --arena: no arena '{options.Arena}'; known: {string.Join(", ", content.List(LevelContent.LevelsFolder, ".json").Select(Path.GetFileNameWithoutExtension))}");
+            return ExitUsage;
+        }
+
         if (!options.Headless && !env.HasDisplay())
         {
             // Opening a window without a display takes the whole process down inside the graphics library.
@@ -68,6 +78,7 @@ internal static class GameHost
         }
 
         var logFile = OpenLogFile(paths);
+        Log.Info(picked ? $"random seed {seed} (picked; --seed {seed} replays the game's draws)" : $"random seed {seed}");
         var stop = new StopRequest();
         try
         {
@@ -110,7 +121,7 @@ internal static class GameHost
 
         var run = BuildScene(scene, options);
 
-        var frames = RunFrames(scene, backend, options, stop, run);
+        var frames = RunFrames(scene, backend, options, stop, run, out var bench);
         if (options.ScreenshotFile != null && !backend.IsHeadless && !backend.SaveScreenshot(options.ScreenshotFile))
         {
             Log.Warning($"could not save the screenshot to '{options.ScreenshotFile}'");
@@ -122,7 +133,7 @@ internal static class GameHost
         {
             try
             {
-                RunReport.Write(options.ReportFile, new RunSummary(scene, frames, run.Statistics, run.Autoplay));
+                RunReport.Write(options.ReportFile, new RunSummary(scene, frames, run.Statistics, run.Autoplay, options.Seed, bench));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
@@ -166,14 +177,15 @@ internal static class GameHost
         }
         // The publisher services come first: the composition's managers read the channel and remote values.
         PublisherServices.Start(scene, new PublisherOptions { Ads = options.Ads, Cohort = options.Cohort });
-        GameComposition.Build(scene, options.Glove);
+        GameComposition.Build(scene, options.Arena, options.Glove);
+        if (options.Hell) Game.HellPunch.HellStartRequest.Attach(scene);
         var statistics = RunStatistics.Attach(scene);
         statistics.Glove = options.Glove ?? "plain";
         return new GameRun(statistics, AutoplaySession.Attach(scene, options));
     }
 
     /// <summary>The host loop: input, update, draw, end of frame; headless frames are a fixed 1/60 s, back to back.</summary>
-    private static int RunFrames(Scene scene, IBackend backend, AppOptions options, StopRequest stop, GameRun run)
+    private static int RunFrames(Scene scene, IBackend backend, AppOptions options, StopRequest stop, GameRun run, out BenchFigures? figures)
     {
         var bench = options.Bench ? new BenchFigures(backend) : null;
         var frames = 0;
@@ -189,16 +201,19 @@ internal static class GameHost
             var delta = backend.BeginFrame(scene);
             // The built-in player's finger, over whatever the window read from the real mouse.
             run.Autoplay?.ApplyInput(scene);
+            var allocatedBefore = bench == null ? 0 : GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             scene.Update(delta);
             var updated = Stopwatch.GetTimestamp();
             backend.Draw(scene);
             var drawn = Stopwatch.GetTimestamp();
             scene.EndFrame();
-            bench?.Add(Stopwatch.GetElapsedTime(start, updated) + Stopwatch.GetElapsedTime(drawn, Stopwatch.GetTimestamp()));
+            bench?.Add(Stopwatch.GetElapsedTime(start, updated) + Stopwatch.GetElapsedTime(drawn, Stopwatch.GetTimestamp()),
+                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             frames++;
         }
-        bench?.Print(frames);
+        bench?.Print();
+        figures = bench;
         return frames;
     }
 
@@ -209,6 +224,10 @@ internal static class GameHost
         if (levels == null || levels.isInHellMode || levels._normalTacker.Level < level) return false;
         return PanelManager.GetPanel<CoinsAwardPanel>() is not { isAwardTaken: false };
     }
+
+    // A plain file name of content/levels: nothing on the command line may point elsewhere.
+    private static bool ArenaExists(ContentLocator content, string name) =>
+        name.Length > 0 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_') && content.Exists($"{LevelContent.LevelsFolder}/{name}.json");
 
     private static FileLogSink? OpenLogFile(DataPaths paths)
     {

@@ -22,8 +22,16 @@ internal static class RunReport
         new("gameSeconds", r => Math.Round(r.Scene.Clock.TimeAsDouble, 3)),
         new("level", _ => LevelManager.Instance?.Level ?? 0),
         new("hellMode", _ => LevelManager.Instance?.isInHellMode ?? false),
+        // The seed every draw of the run followed (picked from the clock when --seed was not given).
+        new("seed", r => r.Seed),
         new("levelsWon", r => Numbers(r.Statistics?.LevelsWon)),
         new("levelsLost", r => Numbers(r.Statistics?.LevelsLost)),
+        // The Vavi Veriv mode: hell levels won and lost (not in levelsWon and levelsLost), and the season as the run left it.
+        new("hellLevelsWon", r => r.Statistics?.HellLevelsWon ?? 0),
+        new("hellLevelsLost", r => r.Statistics?.HellLevelsLost ?? 0),
+        new("hellScore", r => r.Statistics?.HellScore ?? 0),
+        new("energy", r => r.Statistics?.Energy ?? 0),
+        new("honour", r => r.Statistics?.Honour ?? ""),
         // Why each lost level was lost, in the order of levelsLost: "knocked out", "fell off" or "other".
         new("lossCauses", r => Texts(r.Statistics?.LossCauses)),
         new("levelResults", r => Results(r.Statistics?.Results)),
@@ -52,6 +60,8 @@ internal static class RunReport
         new("analyticsEvents", _ => TjManager.EventCount),
         // Error lines logged during the run, exceptions inside components included.
         new("errors", _ => Log.ErrorCount),
+        // Frame cost figures, with --bench: { "cold": {…}, "steady": {…} }.
+        new("bench", r => r.Bench?.ToJson()),
     ];
 
     public static string Build(RunSummary summary)

@@ -6,6 +6,7 @@ using Longarm.Game.Economy;
 using Longarm.Game.Enemies;
 using Longarm.Game.Flow;
 using Longarm.Game.Gloves;
+using Longarm.Game.HellPunch;
 using Longarm.Game.Player;
 
 namespace Longarm.App;
@@ -80,6 +81,18 @@ internal sealed class RunStatistics : Component
     }
 
     public List<int> LevelsWon { get; } = [];
+
+    /// <summary>Hell levels won and lost; they stay out of the normal track's lists.</summary>
+    public int HellLevelsWon { get; private set; }
+
+    public int HellLevelsLost { get; private set; }
+
+    /// <summary>The Vavi Veriv season score, energy and shown title, as last seen.</summary>
+    public int HellScore { get; private set; }
+
+    public int Energy { get; private set; }
+
+    public string Honour { get; private set; } = "";
 
     public List<int> LevelsLost { get; } = [];
 
@@ -173,7 +186,20 @@ internal sealed class RunStatistics : Component
         WatchEnemies();
     }
 
-    protected override void OnQuit() => ReadEconomy();
+    protected override void OnQuit()
+    {
+        ReadEconomy();
+        ReadHellMode();
+    }
+
+    private static bool InHellMode() => LevelManager.Instance?.isInHellMode ?? false;
+
+    private void ReadHellMode()
+    {
+        HellScore = HellPunchManager.HellScore;
+        Energy = HellPunchManager.HellEnergy;
+        Honour = HellPunchManager.GetPlayerHornorName();
+    }
 
     private void Follow(LevelPartBehaviour? next)
     {
@@ -252,12 +278,22 @@ internal sealed class RunStatistics : Component
 
     private void HandleWin()
     {
+        if (InHellMode())
+        {
+            HellLevelsWon++;
+            return;
+        }
         LevelsWon.Add(CurrentLevel());
         AddResult(won: true, cause: null);
     }
 
     private void HandleLose()
     {
+        if (InHellMode())
+        {
+            HellLevelsLost++;
+            return;
+        }
         var cause = LossCause();
         LevelsLost.Add(CurrentLevel());
         LossCauses.Add(cause);

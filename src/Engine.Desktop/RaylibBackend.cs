@@ -40,7 +40,8 @@ public sealed partial class RaylibBackend : IBackend
     public bool ShouldClose => opened && Raylib.WindowShouldClose();
 
     /// <summary>Update and draw cost per frame, for <c>--bench</c>.</summary>
-    public FrameStats Stats { get; } = new();
+    /// <summary>Milliseconds the last <see cref="Draw"/> took, presenting included.</summary>
+    public double LastDrawMs { get; private set; }
 
     /// <summary>Smooths edges with 4x multisampling (costs fill rate on a software renderer).</summary>
     public bool Antialias { get; init; }
@@ -100,7 +101,7 @@ public sealed partial class RaylibBackend : IBackend
         drawer.DrawTargets(scene);
         Raylib.EndDrawing();
         drawer.EndFrame();
-        Stats.AddDraw(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        LastDrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         if (!firstFrameLogged) LogFirstFrame();
         UpdateAudio(scene);
     }

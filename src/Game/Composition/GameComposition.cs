@@ -29,8 +29,10 @@ public static class GameComposition
     /// <exception cref="LevelFileException">An arena or providers.json is wrong, or an arena asks for a boxer there is not.</exception>
     /// <exception cref="BoxerFileException">A boxer file is wrong.</exception>
     /// <exception cref="GloveFileException">A glove file is wrong.</exception>
+    /// <param name="scene">The scene to build the game in.</param>
+    /// <param name="onlyArena">When given, every level is played in this arena of content/levels (checks, benchmarks).</param>
     /// <param name="playerGlove">The glove file (without ".json") the player wears on both hands; the plain glove when none.</param>
-    public static void Build(Engine.Scene scene, string? playerGlove = null)
+    public static void Build(Engine.Scene scene, string? onlyArena = null, string? playerGlove = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         GameLayers.Register();
@@ -40,6 +42,10 @@ public static class GameComposition
         var levels = LevelTemplateLibrary.Load(scene.Content);
         var arenaBoxers = LoadBoxers(scene, playerGlove);
         arenaBoxers.Validate(levels.Content);
+        if (onlyArena != null && !levels.Content.Levels.ContainsKey(onlyArena))
+        {
+            throw new ArgumentException($"no arena '{onlyArena}' in content/levels; known: {string.Join(", ", levels.Names.Order(StringComparer.Ordinal))}", nameof(onlyArena));
+        }
 
         LevelController controller = null!;
         LevelDifficultyManager difficulty = null!;
@@ -69,7 +75,7 @@ public static class GameComposition
             CameraStage.Add(scene);
             PublisherHost.Build(scene);
         });
-        AddLevelGeneration(scene, controller, levels, arenaBoxers, typedEnemies);
+        AddLevelGeneration(scene, controller, levels, arenaBoxers, typedEnemies, onlyArena);
         AddScreens(scene, controller);
         // Last, once every boxer add-on is installed: the templates handed out must carry all of them.
         FillEnemyTemplates(difficulty, typedEnemies, arenaBoxers);
@@ -101,11 +107,12 @@ public static class GameComposition
         scene.CreateObject("Typed Enemies Provider").AddComponent<TempEnemiesProvider>();
 
     /// <summary>The arenas become levels with their parts and fighters, and the controller gets every variant's provider.</summary>
-    private static void AddLevelGeneration(Engine.Scene scene, LevelController controller, LevelTemplateLibrary levels, ILevelBoxerTemplates boxers, TempEnemiesProvider typedEnemies)
+    private static void AddLevelGeneration(Engine.Scene scene, LevelController controller, LevelTemplateLibrary levels, ILevelBoxerTemplates boxers, TempEnemiesProvider typedEnemies, string? onlyArena)
     {
         levels.Builder.Populators.Add(new LevelPartPopulator(typedEnemies, levels.Builder.Palette));
         levels.Builder.Populators.Add(new BoxerPopulator(boxers));
         var rig = LevelGenerationRig.Create(scene, levels);
+        if (onlyArena != null) rig.Manager.OnlyLevel = levels.Get(onlyArena);
         controller.oldLevelsProvider = rig.Providers[LevelProviderNames.OldLevels];
         controller.newLevelsProvider = rig.Providers[LevelProviderNames.NewLevels];
         controller.hellLevelsProvider = rig.Providers[LevelProviderNames.HellLevels];

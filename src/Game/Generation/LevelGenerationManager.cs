@@ -25,21 +25,27 @@ public class LevelGenerationManager : GenerationManager<LevelGenerationManager, 
 
     public T? GetLevel<T>(int level) where T : class => GetLevel(level)?.GetComponent<T>();
 
-    public Template? GetTemplate() => provider?.Provide();
+    /// <summary>
+    /// When set, every level number gets this arena whatever the provider would choose (for checks, screenshots and
+    /// benchmarks of one arena).
+    /// </summary>
+    public Template? OnlyLevel;
 
-    public Template? GetTemplate(int level) => provider?.Provide(level);
+    public Template? GetTemplate() => OnlyLevel ?? provider?.Provide();
+
+    public Template? GetTemplate(int level) => OnlyLevel ?? provider?.Provide(level);
 
     /// <summary>Builds the current level (no events).</summary>
     public override SceneObject? Generate()
     {
-        var template = provider?.Provide();
+        var template = GetTemplate();
         return template == null || generator == null ? null : generator.Generate(template);
     }
 
     /// <summary>Builds level <paramref name="level"/> (no events). Hides the generic "generate this many".</summary>
     public new SceneObject? Generate(int level)
     {
-        var template = provider?.Provide(level);
+        var template = GetTemplate(level);
         return template == null || generator == null ? null : generator.Generate(template, level);
     }
 

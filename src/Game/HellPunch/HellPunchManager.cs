@@ -27,6 +27,7 @@ public static class HellPunchManager
     public const int PLAY_DAYS = 3;
     public const int RECOVERY_MINUTES = 5;
     public const int FREE_ENERGY_MINUTES = 30;
+    public const int FREE_ENERGY = 3;
     public const string EMPTY_SEASON_ERROR = "赛季数据为空！！！！！";
     public const string NO_HORNOR = "无";
     public const string LEVEL_NAME_PREFIX = "关卡";
@@ -192,6 +193,17 @@ public static class HellPunchManager
     public static void AddEnergy(int num) => HellEnergy = (int)Math.Min((long)HellEnergy + num, MAX_ENERGY);
 
     public static void RefreshFreeEnergyTime() => S.freeEnergySpan = Last30EnergyTime.AddMinutes(FREE_ENERGY_MINUTES) - TimeUtils.Now;
+
+    /// <summary>The free gift: 3 points, then the next one half an hour later. False (and nothing given) before it is due.</summary>
+    public static bool TakeFreeEnergy()
+    {
+        RefreshFreeEnergyTime();
+        if (!IsFreeEnergyReady) return false;
+        AddEnergy(FREE_ENERGY);
+        StoreTime(LAST_30_ENERGY_TIME_KEY, TimeUtils.Now);
+        RefreshFreeEnergyTime();
+        return true;
+    }
 
     public static void UpdateLoginTime() => StoreTime(LAST_LOGIN_TIME_KEY, TimeUtils.Now);
 

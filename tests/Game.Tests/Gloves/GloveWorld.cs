@@ -5,6 +5,7 @@ using Longarm.Engine.Physics;
 using Longarm.Engine.Platform;
 using Longarm.Engine.Testing;
 using Longarm.Game.Boxers;
+using Longarm.Game.Economy;
 using Longarm.Game.Gloves;
 using Longarm.Game.Player;
 
@@ -63,6 +64,18 @@ internal sealed class GloveWorld : IDisposable
         launcher.SplineStartTarget = shoulderObject.Transform;
         launcher.GetGlovePropertiesBehaviour()!.GloveProperties = props;
         return new LooseGlove(launcher, shoulderObject, props);
+    }
+
+    /// <summary>
+    /// The upgrade manager as the game runs it: the validated features make the stretch cosmetic, so every glove
+    /// flies on its own spring (arm stiffness 1), whatever the stretch level.
+    /// </summary>
+    public IncrementalManager Upgrades()
+    {
+        var upgrades = Scene.CreateObject("Upgrades").AddComponent<IncrementalManager>();
+        upgrades.UseAutoLeveling = false;
+        upgrades.IsStretchFake = true;
+        return upgrades;
     }
 
     public SceneObject Target(Vector3 at, string name = "Target") => Scene.CreateObject(name, at);

@@ -111,6 +111,8 @@ public partial class AutoplayPlayer : Component
             walk = WalkKind.None;
             return;
         }
+        WatchForStall(me, levels);
+        if (levels.LevelState != LevelStateType.Playing) return;
         var sight = Look(me);
         if (walk != WalkKind.None)
         {

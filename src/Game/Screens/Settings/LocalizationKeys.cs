@@ -112,6 +112,9 @@ public static class LocalizationKeys
     public const string HellHistorySeason = "hell_history_season";
     public const string HellHistoryScore = "hell_history_score";
     public const string HellHistoryHonour = "hell_history_honour";
+    public const string HellOwned = "hell_owned";
+    public const string HellPoints = "hell_points";
+    public const string HellLeaveLoses = "hell_leave_loses";
 
     public const string GameTitle = "game_title";
     public const string Accuracy = "accuracy";

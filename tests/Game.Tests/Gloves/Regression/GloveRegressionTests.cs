@@ -4,7 +4,6 @@ using Longarm.Engine.Platform;
 using Longarm.Engine.Testing;
 using Longarm.Game.Boxers;
 using Longarm.Game.Composition;
-using Longarm.Game.Economy;
 using Longarm.Game.Flow;
 using Longarm.Game.Gloves;
 using Longarm.Game.Player;
@@ -95,7 +94,7 @@ public class GloveRegressionTests
     public void A_glove_aimed_close_and_high_stays_out_of_the_sky_and_flies_home(float distance, float aboveShoulder, float swing)
     {
         using var w = new GloveWorld();
-        w.Scene.CreateObject("Upgrades").AddComponent<IncrementalManager>();
+        w.Upgrades();
         var boxer = w.Boxer(BoxerRole.Enemy, Vector3.Zero, GloveLibrary.Load(ContentLocator.Default()).Plain);
         var gloves = GloveWorld.Gloves(boxer, GameLayers.EnemyGloves);
         w.Steps(3);
