@@ -60,6 +60,10 @@ internal static class RunReport
         new("playerDeaths", r => r.Statistics?.PlayerDeaths ?? 0),
         new("enemyDeaths", r => r.Statistics?.EnemyDeaths ?? 0),
         new("enemyPunchesLanded", r => r.Statistics?.EnemyPunchesLanded ?? 0),
+        // The glove the player wore (--glove), coins picked up in levels, and the special effects of the whole run.
+        new("glove", r => r.Statistics?.Glove ?? "plain"),
+        new("coinsPickedUp", r => r.Statistics?.CoinsPickedUp ?? 0),
+        new("effects", r => EffectCounts.ToJson(r.Statistics?.Effects)),
         // What the built-in player did, when one played (--autoplay).
         new("autoplay", r => r.Autoplay?.Figures()),
         new("analyticsEvents", _ => TjManager.EventCount),
@@ -103,6 +107,7 @@ internal static class RunReport
             o["arena"] = x.Arena;
             o["provider"] = x.Provider;
             o["enemies"] = Texts(x.Enemies == null ? null : [.. x.Enemies]);
+            o["effects"] = EffectCounts.ToJson(x.Effects);
             a.Add(o);
         }
         return a;

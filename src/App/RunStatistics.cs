@@ -56,6 +56,7 @@ internal sealed class RunStatistics : Component
     private int punchesThrownAtStart;
     private float damageAtStart;
     private string providerAtStart = "";
+    private int[] effectsAtStart = new int[Game.Gloves.Special.SpecialEffectStats.EffectCount];
 
     public RunStatistics()
     {
@@ -137,6 +138,15 @@ internal sealed class RunStatistics : Component
 
     /// <summary>Health the player lost to enemy punches.</summary>
     public float DamageTaken { get; private set; }
+
+    /// <summary>The glove the player wears on both hands (the content file's name).</summary>
+    public string Glove { get; set; } = "plain";
+
+    /// <summary>Coins picked up in levels (not level awards), as last seen.</summary>
+    public int CoinsPickedUp { get; private set; }
+
+    /// <summary>Special effects over the whole run, by kind, as last seen.</summary>
+    public int[] Effects { get; private set; } = new int[Game.Gloves.Special.SpecialEffectStats.EffectCount];
 
     public static RunStatistics Attach(Scene scene) => scene.CreateObject(nameof(RunStatistics)).AddComponent<RunStatistics>();
 
@@ -272,6 +282,7 @@ internal sealed class RunStatistics : Component
         punchesThrownAtStart = EnemyPunchesThrown;
         damageAtStart = DamageTaken;
         providerAtStart = LevelGenerationManager.Instance?.provider?.Object.Name ?? "";
+        effectsAtStart = EffectCounts.Now();
     }
 
     private void HandleWin()
@@ -303,7 +314,7 @@ internal sealed class RunStatistics : Component
         CountShots();
         Results.Add(new LevelResult(CurrentLevel(), won, cause, Scene.Clock.Time - levelStartedAt, Hits - hitsAtStart, Misses - missesAtStart,
             EnemyPunchesLanded - punchesLandedAtStart, EnemyPunchesThrown - punchesThrownAtStart, DamageTaken - damageAtStart,
-            part?.LevelBehaviour?.Object.Name ?? "", [.. enemyNames], providerAtStart));
+            part?.LevelBehaviour?.Object.Name ?? "", [.. enemyNames], providerAtStart, EffectCounts.Since(effectsAtStart)));
     }
 
     private string LossCause()
@@ -333,6 +344,11 @@ internal sealed class RunStatistics : Component
         var e = economy ?? IncrementalManager.Instance;
         if (e == null || !IsAlive(e)) return;
         Coins = e.Coins;
+        if (Game.Gloves.Special.SpecialEffectStats.Instance is { } stats)
+        {
+            CoinsPickedUp = stats.CoinsPickedUp;
+            Effects = EffectCounts.Now();
+        }
         StrengthLevel = e.StrengthLevel;
         HealthLevel = e.HealthLevel;
         StretchLevel = e.StretchLevel;
