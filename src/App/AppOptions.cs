@@ -59,6 +59,9 @@ internal sealed class AppOptions
     /// <summary>Stage a punch ("flight" or "hit") instead of the game.</summary>
     public string? GlovePreview { get; set; }
 
+    /// <summary>The player wears this glove (a content/gloves file name) on both hands.</summary>
+    public string? Glove { get; set; }
+
     /// <summary>Start in the Vavi Veriv mode, as if the start screen's Hell button had been pressed.</summary>
     public bool Hell { get; set; }
 

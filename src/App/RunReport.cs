@@ -64,6 +64,10 @@ internal static class RunReport
         new("shieldsBroken", r => r.Statistics?.FightTotals.ShieldsBroken ?? 0),
         new("perfectShots", r => r.Statistics?.FightTotals.PerfectShots ?? 0),
         new("pinataHits", r => r.Statistics?.FightTotals.PinataHits ?? 0),
+        // The glove the player wore (--glove), coins picked up in levels, and the special effects of the whole run.
+        new("glove", r => r.Statistics?.Glove ?? "plain"),
+        new("coinsPickedUp", r => r.Statistics?.CoinsPickedUp ?? 0),
+        new("effects", r => EffectCounts.ToJson(r.Statistics?.Effects)),
         // What the built-in player did, when one played (--autoplay).
         new("autoplay", r => r.Autoplay?.Figures()),
         new("analyticsEvents", _ => TjManager.EventCount),
@@ -108,6 +112,7 @@ internal static class RunReport
             o["provider"] = x.Provider;
             o["enemies"] = Texts(x.Enemies == null ? null : [.. x.Enemies]);
             AddFight(o, x.Fight);
+            o["effects"] = EffectCounts.ToJson(x.Effects);
             a.Add(o);
         }
         return a;

@@ -60,6 +60,7 @@ internal sealed class RunStatistics : Component
     private FightCounts fightCounted;
     private FightCounts fightSeen;
     private string providerAtStart = "";
+    private int[] effectsAtStart = new int[Game.Gloves.Special.SpecialEffectStats.EffectCount];
 
     public RunStatistics()
     {
@@ -144,6 +145,15 @@ internal sealed class RunStatistics : Component
 
     /// <summary>Simple enemies, shields, perfect shots and pinata hits over the run, the level in play included.</summary>
     public FightCounts FightTotals => fightCounted + (SeenFight() - fightAtStart);
+
+    /// <summary>The glove the player wears on both hands (the content file's name).</summary>
+    public string Glove { get; set; } = "plain";
+
+    /// <summary>Coins picked up in levels (not level awards), as last seen.</summary>
+    public int CoinsPickedUp { get; private set; }
+
+    /// <summary>Special effects over the whole run, by kind, as last seen.</summary>
+    public int[] Effects { get; private set; } = new int[Game.Gloves.Special.SpecialEffectStats.EffectCount];
 
     public static RunStatistics Attach(Scene scene) => scene.CreateObject(nameof(RunStatistics)).AddComponent<RunStatistics>();
 
@@ -284,6 +294,7 @@ internal sealed class RunStatistics : Component
         fightCounted = FightTotals;
         fightAtStart = SeenFight();
         providerAtStart = LevelGenerationManager.Instance?.provider?.Object.Name ?? "";
+        effectsAtStart = EffectCounts.Now();
     }
 
     private void HandleWin()
@@ -319,7 +330,7 @@ internal sealed class RunStatistics : Component
         fightAtStart = now;
         Results.Add(new LevelResult(CurrentLevel(), won, cause, Scene.Clock.Time - levelStartedAt, Hits - hitsAtStart, Misses - missesAtStart,
             EnemyPunchesLanded - punchesLandedAtStart, EnemyPunchesThrown - punchesThrownAtStart, DamageTaken - damageAtStart,
-            part?.LevelBehaviour?.Object.Name ?? "", [.. enemyNames], providerAtStart, fight));
+            part?.LevelBehaviour?.Object.Name ?? "", [.. enemyNames], providerAtStart, EffectCounts.Since(effectsAtStart), fight));
     }
 
     private string LossCause()
@@ -349,6 +360,11 @@ internal sealed class RunStatistics : Component
         var e = economy ?? IncrementalManager.Instance;
         if (e == null || !IsAlive(e)) return;
         Coins = e.Coins;
+        if (Game.Gloves.Special.SpecialEffectStats.Instance is { } stats)
+        {
+            CoinsPickedUp = stats.CoinsPickedUp;
+            Effects = EffectCounts.Now();
+        }
         StrengthLevel = e.StrengthLevel;
         HealthLevel = e.HealthLevel;
         StretchLevel = e.StretchLevel;
