@@ -14,6 +14,7 @@ using Longarm.Game.Flow.Populators;
 using Longarm.Game.Gloves;
 using Longarm.Game.Gloves.Perfect;
 using Longarm.Game.Gloves.Special;
+using Longarm.Game.Hazards;
 using Longarm.Game.Player;
 using Longarm.Game.Publisher;
 using Longarm.Game.Screens;
@@ -128,7 +129,7 @@ public static class GameComposition
     {
         levels.Builder.Populators.Add(new LevelPartPopulator(typedEnemies, levels.Builder.Palette));
         levels.Builder.Populators.Add(new BoxerPopulator(boxers));
-        levels.Builder.Populators.Add(new SimpleEnemiesPopulator(SimpleEnemyBuilder.CreateTemplate(boxers.Library.Controller), PinataBuilder.CreateParts()));
+        levels.Builder.Populators.Add(new SimpleEnemiesPopulator(SimpleEnemyBuilder.CreateTemplate(boxers.Library.Controller), PinataBuilder.CreateParts(HazardLevelObjects.CoinTemplate())));
         levels.Builder.Populators.Add(new ShieldSpotPopulator(ShieldTemplates.CreateAll()));
         var rig = LevelGenerationRig.Create(scene, levels);
         if (onlyArena != null) rig.Manager.OnlyLevel = levels.Get(onlyArena);

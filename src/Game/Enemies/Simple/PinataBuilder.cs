@@ -24,8 +24,6 @@ public static class PinataBuilder
         Color.FromBytes(176, 108, 255),
     ];
 
-    public static readonly Color CoinColor = Color.FromBytes(255, 204, 40);
-
     /// <summary>The templates one run shares: the coin and both effects.</summary>
     public sealed class Parts
     {
@@ -36,16 +34,13 @@ public static class PinataBuilder
         public required Template Explosion { get; init; }
     }
 
-    public static Parts CreateParts()
+    /// <summary>The parts, with <paramref name="coin"/> as the coin the pinata spills (the arenas' own coin).</summary>
+    public static Parts CreateParts(Template coin) => new()
     {
-        var coinMaterial = new Material("Pinata coin", CoinColor) { Smoothness = 0.8f, EmissionColor = CoinColor * 0.25f };
-        return new Parts
-        {
-            Coin = new Template("Pinata Coin", root => BuildCoin(root, coinMaterial)),
-            HitEffect = new Template("Pinata Hit", root => Burst(root, 40, 4f, 0.09f, 0.8f)),
-            Explosion = new Template("Pinata Explosion", root => Burst(root, 160, 7f, 0.13f, 1.6f)),
-        };
-    }
+        Coin = new Template("Pinata Coin", root => BuildCoinCarrier(root, coin)),
+        HitEffect = new Template("Pinata Hit", root => Burst(root, 40, 4f, 0.09f, 0.8f)),
+        Explosion = new Template("Pinata Explosion", root => Burst(root, 160, 7f, 0.13f, 1.6f)),
+    };
 
     /// <summary>Hangs a pinata over <paramref name="spot"/>.</summary>
     public static PinataBehaviour Build(SceneObject spot, Parts parts)
@@ -108,7 +103,8 @@ public static class PinataBuilder
         });
     }
 
-    private static void BuildCoin(SceneObject root, Material material)
+    // A small body on "Dead" (it lies on the scenery and touches no fighter) with the coin riding on it.
+    private static void BuildCoinCarrier(SceneObject root, Template coin)
     {
         root.Layer = GameLayers.Dead;
         root.AddComponent<Rigidbody>(b =>
@@ -117,15 +113,9 @@ public static class PinataBuilder
             b.Drag = 0.2f;
         });
         root.AddComponent<SphereCollider>(c => c.Radius = 0.12f);
-        var face = root.AddChild("Face");
-        face.Layer = GameLayers.Dead;
-        face.Transform.LocalRotation = MathX.Euler(90f, 0f, 0f);
-        face.Transform.LocalScale = new Vector3(0.26f, 0.05f, 0.26f);
-        face.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = Primitives.Cylinder;
-            r.SharedMaterial = material;
-        });
+        var copy = root.Scene.Instantiate(coin, root);
+        copy.Transform.LocalPosition = new Vector3(0f, -0.05f, 0f);
+        copy.Transform.LocalScale = new Vector3(0.7f);
         root.AddComponent<PinataCoin>();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Longarm.Game.Boxers;
 using Longarm.Game.Economy;
 using Longarm.Game.Enemies.Simple;
+using Longarm.Game.Hazards;
 
 namespace Longarm.Game.Tests.SimpleEnemies.Behaviour;
 
@@ -11,7 +12,7 @@ public class PinataTests
     {
         var spot = y.Scene.CreateObject("Pinata Spot", y.Root);
         spot.Transform.Position = new Vector3(0f, 0f, 4f);
-        var pinata = PinataBuilder.Build(spot, PinataBuilder.CreateParts());
+        var pinata = PinataBuilder.Build(spot, PinataBuilder.CreateParts(HazardLevelObjects.CoinTemplate()));
         y.Part.Pinata = pinata.Object;
         return pinata;
     }
@@ -63,15 +64,25 @@ public class PinataTests
     }
 
     [Fact]
-    public void A_coin_is_picked_up_once_for_one_coin()
+    public void A_spilled_coin_tumbles_out_before_it_can_be_picked_up_and_then_pays_one_coin_once()
     {
         using var y = new CrowdYard();
         var economy = y.Scene.CreateObject("Upgrades").AddComponent<IncrementalManager>();
-        var coin = y.Scene.Instantiate(PinataBuilder.CreateParts().Coin, new Vector3(0f, 0.2f, 0f), System.Numerics.Quaternion.Identity, y.Root).GetComponent<PinataCoin>()!;
+        var parts = PinataBuilder.CreateParts(HazardLevelObjects.CoinTemplate());
+        var carrier = y.Scene.Instantiate(parts.Coin, new System.Numerics.Vector3(0f, 1.5f, 0f), System.Numerics.Quaternion.Identity, y.Root).GetComponent<PinataCoin>()!;
+        var coin = carrier.Coin!;
+        Assert.Equal(GameLayers.Dead, carrier.Object.Layer);
         var before = economy.Coins;
+        y.W.Seconds(0.3f);
+        Assert.False(carrier.IsCollectable);
+        Assert.False(coin.Enabled);
+
+        y.W.Seconds(0.5f);
+        Assert.True(carrier.IsCollectable);
         coin.Pickup();
         coin.Pickup();
+        y.W.Steps(3);
         Assert.Equal(before + 1, economy.Coins);
-        Assert.Equal(GameLayers.Dead, coin.Object.Layer);
+        Assert.True(carrier.Object.IsDestroyed || carrier.Object.IsDestroyPending);
     }
 }
