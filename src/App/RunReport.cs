@@ -50,7 +50,8 @@ internal static class RunReport
         new("skin", r => ShopReport.Skin(r.Scene)),
         new("gloves", r =>
         {
-            var (left, right) = ShopReport.Gloves(r.Scene);
+            // What the hands wore as the run quit; the shop's stored choice when no player was followed.
+            var (left, right) = r.Statistics?.WornGloves is { Left.Length: > 0 } worn ? worn : ShopReport.Gloves(r.Scene);
             return new JsonObject { ["left"] = left, ["right"] = right };
         }),
         // The player's: gloves launched, launches that landed their damage, launches that came back unspent.

@@ -195,6 +195,7 @@ internal sealed class RunStatistics : Component
         var current = LevelController.Instance?.CurrentLevelBehaviour?.GetCurrentLevelPart();
         if (!ReferenceEquals(current, part)) Follow(current);
         if (part == null) return;
+        FollowLaunchers();
         CountShots();
         WatchEnemies();
         SeenFight();
@@ -206,7 +207,14 @@ internal sealed class RunStatistics : Component
         ReadHellMode();
         // Read while the screens still stand: the panels' switches go with them at quit.
         Switches = ABTestSwitches.Read();
+        WornGloves = (WornGlove(leftLauncher), WornGlove(rightLauncher));
     }
+
+    /// <summary>The gloves on the player's hands as the run quit (empty when no player was followed).</summary>
+    public (string Left, string Right) WornGloves { get; private set; } = ("", "");
+
+    private static string WornGlove(GloveLauncherBehaviour? launcher) =>
+        launcher != null && IsAlive(launcher) ? launcher.GetGlovePropertiesBehaviour()?.GloveProperties?.Name ?? "" : "";
 
     private static bool InHellMode() => LevelManager.Instance?.isInHellMode ?? false;
 
@@ -255,6 +263,22 @@ internal sealed class RunStatistics : Component
         }
         leftLauncher = player.GlovesController?.LeftGloveLauncher;
         rightLauncher = player.GlovesController?.RightGloveLauncher;
+        if (leftLauncher != null) leftLauncher.OnGloveShot += onGloveShot;
+        if (rightLauncher != null) rightLauncher.OnGloveShot += onGloveShot;
+    }
+
+    // A glove change (the shop, a run's own glove) makes new launchers: their shots are counted from then on.
+    private void FollowLaunchers()
+    {
+        var gloves = player != null && IsAlive(player) ? player.GlovesController : null;
+        if (gloves == null) return;
+        var left = gloves.LeftGloveLauncher;
+        var right = gloves.RightGloveLauncher;
+        if (ReferenceEquals(left, leftLauncher) && ReferenceEquals(right, rightLauncher)) return;
+        if (leftLauncher != null) leftLauncher.OnGloveShot -= onGloveShot;
+        if (rightLauncher != null) rightLauncher.OnGloveShot -= onGloveShot;
+        leftLauncher = left;
+        rightLauncher = right;
         if (leftLauncher != null) leftLauncher.OnGloveShot += onGloveShot;
         if (rightLauncher != null) rightLauncher.OnGloveShot += onGloveShot;
     }

@@ -49,6 +49,7 @@ public static class GameComposition
         var levels = LevelTemplateLibrary.Load(scene.Content);
         var gloves = GloveLibrary.Load(scene.Content);
         var shop = ShopSetup.Load(scene.Content, gloves);
+        shop.ForcedGlove = playerGlove;
         var arenaBoxers = LoadBoxers(scene, gloves, shop, playerGlove);
         arenaBoxers.Validate(levels.Content);
         SimpleEnemiesPopulator.Validate(levels.Content);
