@@ -48,6 +48,12 @@ public sealed class SkinsManager : BehaviourSingleton<SkinsManager>
 
     public SkinsManager() => onLevelChange = FollowLevel;
 
+    /// <summary>The materials the levels' surfaces share, one per look and theme.</summary>
+    public SkinMaterialCache Materials { get; } = new();
+
+    /// <summary>The floor tiles and the one this run draws.</summary>
+    public MySettings FloorSettings { get; set; } = new();
+
     public event Action<Skin> OnActiveSkinChange = static _ => { };
 
     /// <summary>Raised with the blend every frame it changes; listeners get the same blend object each time.</summary>
