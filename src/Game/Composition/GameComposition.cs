@@ -15,6 +15,7 @@ using Longarm.Game.Publisher;
 using Longarm.Game.Screens;
 using Longarm.Game.Screens.Building;
 using Longarm.Game.Screens.PopUps;
+using Longarm.Game.Skins;
 
 namespace Longarm.Game.Composition;
 
@@ -28,6 +29,7 @@ public static class GameComposition
     /// <exception cref="LevelFileException">An arena or providers.json is wrong, or an arena asks for a boxer there is not.</exception>
     /// <exception cref="BoxerFileException">A boxer file is wrong.</exception>
     /// <exception cref="GloveFileException">A glove file is wrong.</exception>
+    /// <exception cref="ThemeFileException">A colour theme file is wrong.</exception>
     public static void Build(Engine.Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -35,6 +37,7 @@ public static class GameComposition
         GameLayers.ConfigureCollisions(PhysicsWorld.Get(scene));
         // Shadow discs sit on the floor under each boxer, not at its feet in the air.
         RenderWorld.Get(scene).GroundProbe = new PhysicsGroundProbe(scene, GameLayers.StandableMask);
+        var themes = ThemeLibrary.Load(scene.Content);
         var levels = LevelTemplateLibrary.Load(scene.Content);
         var arenaBoxers = LoadBoxers(scene);
         arenaBoxers.Validate(levels.Content);
@@ -44,6 +47,7 @@ public static class GameComposition
         TempEnemiesProvider typedEnemies = null!;
         scene.Build(() =>
         {
+            SkinsSetup.Add(scene, themes);
             AddLevelManager(scene);
             AddTargetManager(scene);
             controller = AddLevelController(scene);
@@ -63,7 +67,7 @@ public static class GameComposition
             Add<GameManager>(scene);
             Add<CameraManager>(scene);
             Add<PopUpManager>(scene);
-            CameraStage.Add(scene);
+            SkinStage.Add(scene, CameraStage.Add(scene));
             PublisherHost.Build(scene);
         });
         AddLevelGeneration(scene, controller, levels, arenaBoxers, typedEnemies);
@@ -83,6 +87,7 @@ public static class GameComposition
         var enemies = EnemyRoster.Load(library);
         library.AddOn(GlovePairBuilder.AddOn(GloveLibrary.Load(scene.Content)));
         library.AddOn(PlayerAddOn.Apply);
+        library.AddOn(BoxerSkinAddOn.Apply);
         return new RosterBoxerTemplates(library, enemies);
     }
 

@@ -4,8 +4,9 @@ using Longarm.Engine.Rendering;
 namespace Longarm.Game.Levels;
 
 /// <summary>
-/// The colours surfaces start with, by their theme tag, until a colour theme paints them. One shared material per
-/// tag keeps draw state small; a theme that recolours one surface gives it a copy of its own.
+/// The materials surfaces are built with, one shared per theme tag, and the colours they start with. In the game
+/// every surface's skin setter paints them in its level's theme from the first frame; these colours only show
+/// where no theme runs (the arena preview).
 /// </summary>
 public sealed class LevelPalette
 {

@@ -4,6 +4,7 @@ using Longarm.Engine.Physics;
 using Longarm.Engine.Rendering;
 using Longarm.Game.Boxers;
 using Longarm.Game.Generation;
+using Longarm.Game.Skins;
 
 namespace Longarm.Game.Levels;
 
@@ -130,6 +131,7 @@ public sealed class LevelTemplateBuilder
                 t.EmissionTag = box.EmissionTag;
             });
         }
+        SkinSetters.Surface(o, box.Tag, box.EmissionTag);
         if (solid) o.AddComponent<BoxCollider>();
         return o;
     }
