@@ -56,6 +56,9 @@ internal sealed class AppOptions
     /// <summary>Stage a punch ("flight" or "hit") instead of the game.</summary>
     public string? GlovePreview { get; set; }
 
+    /// <summary>Every level takes this colour theme (a file name of content/themes without ".json").</summary>
+    public string? Theme { get; set; }
+
     /// <summary>Print frame cost figures at exit.</summary>
     public bool Bench { get; set; }
 

@@ -35,6 +35,7 @@ internal static class CommandLine
         Value("--level-preview", "NAME", "show the arena NAME from content/levels (for screenshots)", (o, v) => o.LevelPreview = v),
         Value("--boxer-preview", "POSE", "stage a boxer: standing, knockback or dead (for screenshots)", (o, v) => o.BoxerPreview = v),
         Value("--glove-preview", "POSE", "stage a punch: flight or hit (for screenshots)", (o, v) => o.GlovePreview = v),
+        Value("--theme", "NAME", "every level in colour theme NAME (a file of content/themes, without .json)", (o, v) => o.Theme = v),
         Switch("--bench", "print frame cost figures at exit", o => o.Bench = true),
         Switch("--help", "show this help", o => o.Help = true),
     ];

@@ -54,6 +54,8 @@ internal static class GameHost
             content = ContentLocator.Default();
         }
 
+        if (options.Theme != null && !ThemeOption.IsKnown(content, options.Theme, env.Error)) return ExitUsage;
+
         if (!options.Headless && !env.HasDisplay())
         {
             // Opening a window without a display takes the whole process down inside the graphics library.
@@ -161,6 +163,7 @@ internal static class GameHost
         // The publisher services come first: the composition's managers read the channel and remote values.
         PublisherServices.Start(scene, new PublisherOptions { Ads = options.Ads, Cohort = options.Cohort });
         GameComposition.Build(scene);
+        if (options.Theme != null) ThemeOption.Apply(options.Theme);
         return new GameRun(RunStatistics.Attach(scene), AutoplaySession.Attach(scene, options));
     }
 

@@ -5,6 +5,7 @@ using Longarm.Engine;
 using Longarm.Engine.Platform;
 using Longarm.Game.Flow;
 using Longarm.Game.Publisher;
+using Longarm.Game.Skins;
 
 namespace Longarm.App;
 
@@ -22,6 +23,8 @@ internal static class RunReport
         new("gameSeconds", r => Math.Round(r.Scene.Clock.TimeAsDouble, 3)),
         new("level", _ => LevelManager.Instance?.Level ?? 0),
         new("hellMode", _ => LevelManager.Instance?.isInHellMode ?? false),
+        // The colour theme on screen at exit, by its file name.
+        new("theme", _ => SkinsManager.Instance?.ActiveSkin?.Key),
         new("levelsWon", r => Numbers(r.Statistics?.LevelsWon)),
         new("levelsLost", r => Numbers(r.Statistics?.LevelsLost)),
         // Why each lost level was lost, in the order of levelsLost: "knocked out", "fell off" or "other".

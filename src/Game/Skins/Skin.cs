@@ -24,6 +24,9 @@ public sealed class Skin
     /// <summary>The theme's name as the theme file and the creator tools show it.</summary>
     public string Name { get; set; }
 
+    /// <summary>The theme file's name without ".json" ("day"): what the command line and the run report call it.</summary>
+    public string Key { get; set; } = string.Empty;
+
     public Color GetColor(SkinTag tag)
     {
         for (var i = 0; i < Colors.Count; i++)

@@ -88,6 +88,16 @@ public sealed class SkinsManager : BehaviourSingleton<SkinsManager>
     /// frame) the theme of the current level.</summary>
     public Skin? ShownSkin => skinLerpProcess && LerpingSkin != null ? LerpingSkin : activeSkin ?? CurrentLevelSkin();
 
+    /// <summary>Every level of the run, hell levels included, takes the theme of that file name; false when there is none.</summary>
+    public bool ForceSkin(string key)
+    {
+        var index = skins.FindIndex(s => s.Key == key);
+        if (index < 0) return false;
+        forcedSkinIndex = index;
+        if (activeSkin != null) ChangeSkin(index);
+        return true;
+    }
+
     public int GetSkinIndexForLevel(int level)
     {
         if (skins.Count == 0) return 0;

@@ -74,7 +74,11 @@ public sealed class SkinsSerializeManager : BehaviourSingleton<SkinsSerializeMan
             else skin.UpdateSkin(tags);
         }
         var authored = SkinsManager.Instance?.skins;
-        if (authored != null && index < authored.Count) skin.Name = authored[index].Name;
+        if (authored != null && index < authored.Count)
+        {
+            skin.Name = authored[index].Name;
+            skin.Key = authored[index].Key;
+        }
         return skin;
     }
 

@@ -82,7 +82,12 @@ public sealed class ThemeLibrary
         r.Done();
 
         var skins = new List<Skin>(order.Count);
-        foreach (var name in order) skins.Add(LoadTheme(content, $"{Folder}/{name}.json", manager));
+        foreach (var name in order)
+        {
+            var skin = LoadTheme(content, $"{Folder}/{name}.json", manager);
+            skin.Key = name;
+            skins.Add(skin);
+        }
         return new ThemeLibrary
         {
             TagManager = manager,
