@@ -15,9 +15,14 @@ public sealed class SkinsSerializeManager : BehaviourSingleton<SkinsSerializeMan
     public const string SKINS_COUNT_KEY = "SkinCount";
     public const string DEFAULT_KEY = "Default";
 
+    /// <summary>The authored themes as they came with the game, kept so the snapshot never holds an edit.</summary>
+    private List<string>? authored;
+
     protected override void OnCreated()
     {
         base.OnCreated();
+        var manager = SkinsManager.Instance;
+        if (manager != null) authored = manager.skins.ConvertAll(SkinJson.Write);
         // Edited themes win over the authored ones from the first frame on.
         TryToLoadCustomSkins();
     }
@@ -89,12 +94,24 @@ public sealed class SkinsSerializeManager : BehaviourSingleton<SkinsSerializeMan
         SerializeSkins(false);
     }
 
+    /// <summary>
+    /// Stores the manager's themes as the edited set, or the default snapshot: the themes as the game shipped them,
+    /// even when edits were made before the first save.
+    /// </summary>
     public void SerializeSkins(bool isDefault)
     {
         var manager = SkinsManager.Instance;
         if (manager == null) return;
-        for (var i = 0; i < manager.skins.Count; i++) SaveSkin(i, manager.skins[i], isDefault);
-        SetSerializedSkinsCount(manager.skins.Count, isDefault);
+        if (isDefault && authored != null)
+        {
+            for (var i = 0; i < authored.Count; i++) Scene.Settings.SetString(GetSkinKey(i, true), authored[i]);
+            SetSerializedSkinsCount(authored.Count, true);
+        }
+        else
+        {
+            for (var i = 0; i < manager.skins.Count; i++) SaveSkin(i, manager.skins[i], isDefault);
+            SetSerializedSkinsCount(manager.skins.Count, isDefault);
+        }
         Scene.Settings.Save();
     }
 
