@@ -15,7 +15,7 @@ public class RunReportTests
         var report = run.Report();
         string[] members =
         [
-            "frames", "gameSeconds", "level", "hellMode", "levelsWon", "levelsLost", "lossCauses", "levelResults", "coins",
+            "frames", "gameSeconds", "level", "hellMode", "theme", "levelsWon", "levelsLost", "lossCauses", "levelResults", "coins",
             "coinsEarned", "coinsSpent", "upgrades", "gloveLaunches", "hits", "misses", "playerDeaths", "enemyDeaths",
             "enemyPunchesLanded", "autoplay", "analyticsEvents", "errors",
         ];
