@@ -51,6 +51,26 @@ public class ThemeRunTests
         Assert.Equal(day.GetColor(SkinTag.Floor), firstFloor.BaseColor);
     }
 
+    [Fact]
+    public void A_frame_of_the_blend_allocates_no_more_than_a_frame_without_one()
+    {
+        using var game = new ComposedGame(level: 1);
+        game.Frames(200);
+        long Allocated(int frames)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Frames(frames);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        var still = Allocated(40);
+        SkinsManager.Instance!.ChangeSkin(1);
+        game.Frames(2);
+        var blending = Allocated(40);
+
+        Assert.True(SkinsManager.Instance.skinLerpProcess);
+        Assert.Equal(still, blending);
+    }
+
     private static Material FloorOf(ComposedGame game, int level)
     {
         var holder = new List<LevelInfo>();
