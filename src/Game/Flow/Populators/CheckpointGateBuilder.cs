@@ -44,6 +44,8 @@ public static class CheckpointGateBuilder
             p.StartColor = SparkleColor;
             p.GravityModifier = -0.1f;
         });
+        // The sparkles fade out through the theme's particle colours.
+        SkinSetters.Particles(particles);
         particles.SetActive(false);
         return gate.AddComponent<CheckpointBehaviour>(c =>
         {
