@@ -73,6 +73,8 @@ public static class LocalizationKeys
     public const string SettingsHellLevel = "settings_hell_level";
     public const string SettingsNumberHint = "settings_number_hint";
     public const string SettingsDeveloper = "settings_developer";
+    public const string SettingsResetTheme = "settings_reset_theme";
+    public const string SettingsResetAllThemes = "settings_reset_all_themes";
 
     // No ads
     public const string NoAdsTitle = "no_ads_title";
