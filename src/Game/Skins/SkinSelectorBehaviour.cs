@@ -4,7 +4,7 @@ using Longarm.Engine.UI;
 namespace Longarm.Game.Skins;
 
 /// <summary>
-/// The theme selector of the developer options: a drop-down of every theme, buttons for the next and previous
+/// The theme selector of development builds (in the settings): a drop-down of every theme, buttons for the next and previous
 /// one, and resets of the current theme or all of them to the themes as shipped.
 /// </summary>
 public sealed class SkinSelectorBehaviour : Component

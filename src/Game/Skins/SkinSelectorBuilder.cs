@@ -6,7 +6,10 @@ using Longarm.Game.Screens.Settings;
 
 namespace Longarm.Game.Skins;
 
-/// <summary>Builds the theme selector as two rows of a vertical list: previous, the drop-down, next; then the two resets.</summary>
+/// <summary>
+/// Builds the theme selector as two rows of a vertical list: previous, the drop-down, next; then the two resets.
+/// It shows in development builds only (--debug).
+/// </summary>
 public static class SkinSelectorBuilder
 {
     public const string ObjectName = "ThemeSelector";
@@ -40,6 +43,7 @@ public static class SkinSelectorBuilder
         next.OnClick.AddListener(selector.OnNextSkinClick);
         resetCurrent.OnClick.AddListener(selector.OnResetCurrentSkinClick);
         resetAll.OnClick.AddListener(selector.OnResetAllSkinsClick);
+        root.Object.SetActive(parent.Scene.Device.IsDevelopmentBuild);
         return selector;
     }
 

@@ -9,6 +9,7 @@ public class SkinSelectorTests
     public void The_selector_lists_the_themes_shows_the_active_one_and_its_buttons_step_and_pick_themes()
     {
         using var w = new SkinsWorld(themes: 3, level: 2);
+        w.T.Scene.Device.IsDevelopmentBuild = true;
         var canvas = UiFactory.CreateCanvas(w.T.Scene, "Canvas");
         SkinSelectorBehaviour selector = null!;
         w.T.Scene.Build(() => selector = SkinSelectorBuilder.Build(canvas.Object, 100f));
