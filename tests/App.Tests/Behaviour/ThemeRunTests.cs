@@ -20,7 +20,7 @@ public class ThemeRunTests
 
         using var wrong = new AppRun();
         Assert.Equal(2, wrong.Run(Day, "--headless", "--frames", "5", "--theme", "nigth"));
-        Assert.Contains("unknown theme 'nigth'; known themes: autumn, candy, day,", wrong.Error.ToString(), StringComparison.Ordinal);
+        Assert.Contains("unknown theme 'nigth'; known themes: blossom, candy, day,", wrong.Error.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]
