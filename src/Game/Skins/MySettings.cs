@@ -21,5 +21,17 @@ public sealed class MySettings
     }
 
     /// <summary>The tile of this run; none when there are no tiles.</summary>
-    public Texture? floorTex => drawn ??= floors.Count == 0 ? null : floors[GameRandom.Range(0, floors.Count)];
+    public Texture? floorTex => drawn ??= floors.Count == 0 ? null : Draw();
+
+    /// <summary>
+    /// Peeks at the game's random sequence rather than using a number of it up, so a seeded run fights exactly as
+    /// it would with plain floors.
+    /// </summary>
+    private Texture Draw()
+    {
+        var state = GameRandom.State;
+        var tile = floors[GameRandom.Range(0, floors.Count)];
+        GameRandom.State = state;
+        return tile;
+    }
 }
