@@ -13,6 +13,9 @@ internal sealed class AppOptions
 
     public int? Seed { get; set; }
 
+    /// <summary>--arena: every level is played in this arena.</summary>
+    public string? Arena { get; set; }
+
     public string? DataDir { get; set; }
 
     public string? ContentDir { get; set; }
@@ -58,6 +61,8 @@ internal sealed class AppOptions
 
     /// <summary>Every level takes this colour theme (a file name of content/themes without ".json").</summary>
     public string? Theme { get; set; }
+    /// <summary>Start in the Vavi Veriv mode, as if the start screen's Hell button had been pressed.</summary>
+    public bool Hell { get; set; }
 
     /// <summary>Print frame cost figures at exit.</summary>
     public bool Bench { get; set; }

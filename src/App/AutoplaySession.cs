@@ -11,15 +11,18 @@ namespace Longarm.App;
 /// </summary>
 internal sealed class AutoplaySession
 {
-    private AutoplaySession(AutoplayPlayer player, AutoplayScreens screens)
+    private AutoplaySession(AutoplayPlayer player, AutoplayScreens screens, AutoplayHellScreens hell)
     {
         Player = player;
         Screens = screens;
+        Hell = hell;
     }
 
     public AutoplayPlayer Player { get; }
 
     public AutoplayScreens Screens { get; }
+
+    public AutoplayHellScreens Hell { get; }
 
     public static AutoplaySession? Attach(Scene scene, AppOptions options)
     {
@@ -30,7 +33,7 @@ internal sealed class AutoplaySession
         var player = AutoplayPlayer.Attach(scene);
         var screens = AutoplayScreens.Attach(scene, mode, player.PerformTutorialGesture);
         Log.Info($"autoplay on (videos {(options.AutoplayVideo ? "watched" : "skipped")}, shop {(options.AutoplayShop ? "used" : "left alone")})");
-        return new AutoplaySession(player, screens);
+        return new AutoplaySession(player, screens, AutoplayHellScreens.Attach(scene, mode));
     }
 
     /// <summary>The player's and the screen hand's counts, for the report.</summary>
@@ -41,6 +44,8 @@ internal sealed class AutoplaySession
         ["rightPunches"] = Player.RightPunches,
         ["straightPunches"] = Player.StraightPunches,
         ["backflips"] = Player.Backflips,
+        ["leaps"] = Player.Leaps,
+        ["dashes"] = Player.Dashes,
         ["walks"] = Player.Walks,
         ["tutorialGestures"] = Player.Lessons,
         ["starts"] = Screens.StartTaps,
@@ -48,7 +53,15 @@ internal sealed class AutoplaySession
         ["videoClaims"] = Screens.VideoClaims,
         ["revives"] = Screens.Revives,
         ["giveUps"] = Screens.GiveUps,
+        ["quietGiveUps"] = Player.QuietGiveUps,
         ["purchases"] = Screens.Purchases,
+        ["hellChallenges"] = Hell.Challenges,
+        ["hellClaims"] = Hell.Claims,
+        ["hellVideoClaims"] = Hell.VideoClaims,
+        ["hellGifts"] = Hell.Gifts,
+        ["hellEnergyVideos"] = Hell.EnergyVideos,
+        ["skinDraws"] = Screens.Shops.SkinDraws,
+        ["glovePicks"] = Screens.Shops.GlovePicks,
     };
 
     /// <summary>The finger again, after the backend has written the real mouse into the input.</summary>

@@ -1,22 +1,38 @@
-using System.Globalization;
+using System.Diagnostics;
+using System.Text.Json.Nodes;
 using Longarm.Engine;
 using Longarm.Engine.Desktop;
 using Longarm.Engine.Platform;
 
 namespace Longarm.App;
 
-/// <summary>Frame cost figures for --bench: simulation time per frame, plus drawing time when there is a window.</summary>
+/// <summary>
+/// Frame cost figures for --bench, the first seconds of play ("cold": the runtime is still compiling) apart from the
+/// rest ("steady"). Per frame: the simulation's milliseconds (everything but drawing), the drawing's when there is a
+/// window, the bytes the frame allocated and its draw calls.
+/// </summary>
 internal sealed class BenchFigures(IBackend backend)
 {
-    private readonly FrameStats stats = backend is RaylibBackend window ? window.Stats : new FrameStats();
-    private readonly long allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+    /// <summary>Play counts as cold for this many real seconds, and for at least <see cref="ColdFrames"/> frames.</summary>
+    public const double ColdSeconds = 5;
 
-    public void Add(TimeSpan simulation) => stats.AddUpdate(simulation.TotalMilliseconds);
+    public const int ColdFrames = 300;
 
-    public void Print(int frames)
+    private readonly RaylibBackend? window = backend as RaylibBackend;
+    private readonly FrameStats cold = new();
+    private readonly FrameStats steady = new();
+    private readonly long startedAt = Stopwatch.GetTimestamp();
+
+    /// <summary>Records one frame: its simulation time and the bytes it allocated (drawing's cost is read off the window).</summary>
+    public void Add(TimeSpan simulation, long allocatedBytes)
     {
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
-        Log.Info("bench: " + stats.Summary());
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"bench: {frames} frames, {allocated / Math.Max(1, frames)} bytes allocated per frame on average (start-up included)"));
+        var phase = cold.Frames < ColdFrames || Stopwatch.GetElapsedTime(startedAt).TotalSeconds < ColdSeconds ? cold : steady;
+        phase.Add(simulation.TotalMilliseconds, window?.LastDrawMs ?? 0, allocatedBytes, window?.LastDrawCalls ?? 0);
     }
+
+    /// <summary>The figures as the report's <c>bench</c> member: <c>{ "cold": {…}, "steady": {…} }</c>.</summary>
+    public JsonObject ToJson() => new() { ["cold"] = cold.ToJson(), ["steady"] = steady.ToJson() };
+
+    /// <summary>One line at exit: <c>bench: </c> and the same JSON object.</summary>
+    public void Print() => Log.Info("bench: " + ToJson().ToJsonString());
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Longarm.Engine;
 using Longarm.Engine.Platform;
 using Longarm.Game.Boxers;
@@ -25,7 +26,17 @@ internal static class GameHost
     public static int Run(AppOptions options, HostEnvironment env)
     {
         Log.ResetCounters();
-        if (options.Seed is int seed) GameRandom.InitState(seed);
+        // Every draw of the game follows one seed; a run without --seed picks one and says which, so it can be replayed.
+        var picked = options.Seed is null;
+        var seed = options.Seed ?? (Environment.TickCount ^ Environment.ProcessId);
+        options.Seed = seed;
+        GameRandom.InitState(seed);
+
+        if (OutputPaths.Problem(options) is { } outputProblem)
+        {
+            env.Error.WriteLine("longarm: " + outputProblem);
+            return ExitUsage;
+        }
 
         DataPaths paths;
         try
@@ -54,6 +65,25 @@ internal static class GameHost
             content = ContentLocator.Default();
         }
 
+        if (CohortCheck.Check(options.Cohort, content) is { } badCohort)
+        {
+            env.Error.WriteLine(badCohort.Message);
+            return badCohort.ExitCode;
+        }
+
+        if (options.Arena != null && !ArenaExists(content, options.Arena))
+        {
+            env.Error.WriteLine($"longarm: --arena: no arena '{options.Arena}'; known: {string.Join(", ", content.List(LevelContent.LevelsFolder, ".json").Select(Path.GetFileNameWithoutExtension))}");
+            return ExitUsage;
+        }
+
+        if (options.LevelPreview != null && !ArenaExists(content, options.LevelPreview))
+        {
+            env.Error.WriteLine($"longarm: --level-preview: no arena '{options.LevelPreview}'; known: {string.Join(", ", content.List(LevelContent.LevelsFolder, ".json").Select(Path.GetFileNameWithoutExtension))}");
+            env.Error.Write(CommandLine.Usage());
+            return ExitUsage;
+        }
+
         if (options.Theme != null && !ThemeOption.IsKnown(content, options.Theme, env.Error)) return ExitUsage;
 
         if (!options.Headless && !env.HasDisplay())
@@ -63,7 +93,19 @@ internal static class GameHost
             return ExitFailed;
         }
 
+        using var folderLock = DataFolderLock.TryAcquire(paths.DataDir, out var heldElsewhere);
+        if (heldElsewhere)
+        {
+            env.Error.WriteLine($"longarm: the data folder '{paths.DataDir}' is in use by another Longarm; close it first, or give this one its own --data-dir");
+            return ExitUsage;
+        }
+
+        // Holding the folder, nothing else is mid-write: temporary files there were left by a run that was killed.
+        AtomicFile.RemoveLeftovers(paths.SettingsFile);
+        AtomicFile.RemoveLeftovers(paths.CacheDir.TrimEnd('/', '\\') + Game.HellPunch.HellPunchManager.SEASON_FILE_NAME);
+
         var logFile = OpenLogFile(paths);
+        Log.Info(picked ? $"random seed {seed} (picked; --seed {seed} replays the game's draws)" : $"random seed {seed}");
         var stop = new StopRequest();
         try
         {
@@ -97,6 +139,8 @@ internal static class GameHost
     {
         var settings = SettingsStore.Open(paths.SettingsFile, env.Clock.Now);
         var scene = new Scene(settings, env.Clock) { Paths = paths, Content = content };
+        // What the host reads between frames (the level reached, the report) is this scene's.
+        using var hosted = scene.Enter();
         scene.Device.IsDevelopmentBuild = options.Debug;
         using var backend = BackendFactory.Create(options);
         backend.Open(scene);
@@ -106,7 +150,7 @@ internal static class GameHost
 
         var run = BuildScene(scene, options);
 
-        var frames = RunFrames(scene, backend, options, stop, run);
+        var frames = RunFrames(scene, backend, options, stop, run, out var bench);
         if (options.ScreenshotFile != null && !backend.IsHeadless && !backend.SaveScreenshot(options.ScreenshotFile))
         {
             Log.Warning($"could not save the screenshot to '{options.ScreenshotFile}'");
@@ -118,7 +162,7 @@ internal static class GameHost
         {
             try
             {
-                RunReport.Write(options.ReportFile, new RunSummary(scene, frames, run.Statistics, run.Autoplay));
+                RunReport.Write(options.ReportFile, new RunSummary(scene, frames, run.Statistics, run.Autoplay, options.Seed, bench));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
@@ -162,13 +206,14 @@ internal static class GameHost
         }
         // The publisher services come first: the composition's managers read the channel and remote values.
         PublisherServices.Start(scene, new PublisherOptions { Ads = options.Ads, Cohort = options.Cohort });
-        GameComposition.Build(scene);
+        GameComposition.Build(scene, options.Arena);
+        if (options.Hell) Game.HellPunch.HellStartRequest.Attach(scene);
         if (options.Theme != null) ThemeOption.Apply(options.Theme);
         return new GameRun(RunStatistics.Attach(scene), AutoplaySession.Attach(scene, options));
     }
 
     /// <summary>The host loop: input, update, draw, end of frame; headless frames are a fixed 1/60 s, back to back.</summary>
-    private static int RunFrames(Scene scene, IBackend backend, AppOptions options, StopRequest stop, GameRun run)
+    private static int RunFrames(Scene scene, IBackend backend, AppOptions options, StopRequest stop, GameRun run, out BenchFigures? figures)
     {
         var bench = options.Bench ? new BenchFigures(backend) : null;
         var frames = 0;
@@ -184,16 +229,19 @@ internal static class GameHost
             var delta = backend.BeginFrame(scene);
             // The built-in player's finger, over whatever the window read from the real mouse.
             run.Autoplay?.ApplyInput(scene);
+            var allocatedBefore = bench == null ? 0 : GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             scene.Update(delta);
             var updated = Stopwatch.GetTimestamp();
             backend.Draw(scene);
             var drawn = Stopwatch.GetTimestamp();
             scene.EndFrame();
-            bench?.Add(Stopwatch.GetElapsedTime(start, updated) + Stopwatch.GetElapsedTime(drawn, Stopwatch.GetTimestamp()));
+            bench?.Add(Stopwatch.GetElapsedTime(start, updated) + Stopwatch.GetElapsedTime(drawn, Stopwatch.GetTimestamp()),
+                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             frames++;
         }
-        bench?.Print(frames);
+        bench?.Print();
+        figures = bench;
         return frames;
     }
 
@@ -204,6 +252,10 @@ internal static class GameHost
         if (levels == null || levels.isInHellMode || levels._normalTacker.Level < level) return false;
         return PanelManager.GetPanel<CoinsAwardPanel>() is not { isAwardTaken: false };
     }
+
+    // A plain file name of content/levels: nothing on the command line may point elsewhere.
+    private static bool ArenaExists(ContentLocator content, string name) =>
+        name.Length > 0 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_') && content.Exists($"{LevelContent.LevelsFolder}/{name}.json");
 
     private static FileLogSink? OpenLogFile(DataPaths paths)
     {
@@ -220,19 +272,41 @@ internal static class GameHost
         }
     }
 
-    /// <summary>Ctrl+C asks the loop to stop, so the run still quits cleanly and saves.</summary>
+    /// <summary>
+    /// Ctrl+C, SIGTERM (a shutdown, a kill without -9) and SIGHUP (the terminal went away) ask the loop to stop, so
+    /// the run still quits the way closing the window does: the final save and the report.
+    /// </summary>
     private sealed class StopRequest : IDisposable
     {
-        public StopRequest() => Console.CancelKeyPress += OnCancel;
+        private readonly List<PosixSignalRegistration> signals = [];
+        private volatile bool requested;
 
-        public bool Requested { get; private set; }
+        public StopRequest()
+        {
+            Console.CancelKeyPress += OnCancel;
+            if (OperatingSystem.IsWindows()) return;
+            signals.Add(PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal));
+            signals.Add(PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal));
+        }
 
-        public void Dispose() => Console.CancelKeyPress -= OnCancel;
+        public bool Requested => requested;
+
+        public void Dispose()
+        {
+            Console.CancelKeyPress -= OnCancel;
+            foreach (var s in signals) s.Dispose();
+        }
+
+        private void OnSignal(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            requested = true;
+        }
 
         private void OnCancel(object? sender, ConsoleCancelEventArgs e)
         {
             e.Cancel = true;
-            Requested = true;
+            requested = true;
         }
     }
 }

@@ -3,8 +3,10 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Longarm.Engine;
 using Longarm.Engine.Platform;
+using Longarm.Game.AbTests;
 using Longarm.Game.Flow;
 using Longarm.Game.Publisher;
+using Longarm.Game.Shop;
 using Longarm.Game.Skins;
 
 namespace Longarm.App;
@@ -23,10 +25,18 @@ internal static class RunReport
         new("gameSeconds", r => Math.Round(r.Scene.Clock.TimeAsDouble, 3)),
         new("level", _ => LevelManager.Instance?.Level ?? 0),
         new("hellMode", _ => LevelManager.Instance?.isInHellMode ?? false),
+        // The seed every draw of the run followed (picked from the clock when --seed was not given).
+        new("seed", r => r.Seed),
         // The colour theme on screen at exit, by its file name.
         new("theme", _ => SkinsManager.Instance?.ActiveSkin?.Key),
         new("levelsWon", r => Numbers(r.Statistics?.LevelsWon)),
         new("levelsLost", r => Numbers(r.Statistics?.LevelsLost)),
+        // The Vavi Veriv mode: hell levels won and lost (not in levelsWon and levelsLost), and the season as the run left it.
+        new("hellLevelsWon", r => r.Statistics?.HellLevelsWon ?? 0),
+        new("hellLevelsLost", r => r.Statistics?.HellLevelsLost ?? 0),
+        new("hellScore", r => r.Statistics?.HellScore ?? 0),
+        new("energy", r => r.Statistics?.Energy ?? 0),
+        new("honour", r => r.Statistics?.Honour ?? ""),
         // Why each lost level was lost, in the order of levelsLost: "knocked out", "fell off" or "other".
         new("lossCauses", r => Texts(r.Statistics?.LossCauses)),
         new("levelResults", r => Results(r.Statistics?.Results)),
@@ -38,6 +48,13 @@ internal static class RunReport
             ["Strength"] = r.Statistics?.StrengthLevel ?? 1,
             ["Health"] = r.Statistics?.HealthLevel ?? 1,
             ["Stretch"] = r.Statistics?.StretchLevel ?? 1,
+        }),
+        // What the player wears: the role skin's id and each hand's glove.
+        new("skin", r => ShopReport.Skin(r.Scene)),
+        new("gloves", r =>
+        {
+            var (left, right) = ShopReport.Gloves(r.Scene);
+            return new JsonObject { ["left"] = left, ["right"] = right };
         }),
         // The player's: gloves launched, launches that landed their damage, launches that came back unspent.
         new("gloveLaunches", r => r.Statistics?.GloveLaunches ?? 0),
@@ -51,6 +68,11 @@ internal static class RunReport
         new("analyticsEvents", _ => TjManager.EventCount),
         // Error lines logged during the run, exceptions inside components included.
         new("errors", _ => Log.ErrorCount),
+        // Frame cost figures, with --bench: { "cold": {…}, "steady": {…} }.
+        new("bench", r => r.Bench?.ToJson()),
+        // The A/B cohort the run played in ("" for none), and every value the tests set, as they stood at exit.
+        new("cohort", _ => SabletSauce.GetPlayerCohort() ?? ""),
+        new("switches", r => Switches(r.Statistics?.Switches ?? ABTestSwitches.Read())),
     ];
 
     public static string Build(RunSummary summary)
@@ -82,10 +104,26 @@ internal static class RunReport
             o["enemyPunchesThrown"] = x.EnemyPunchesThrown;
             o["damageTaken"] = Math.Round(x.DamageTaken, 1);
             o["arena"] = x.Arena;
+            o["provider"] = x.Provider;
             o["enemies"] = Texts(x.Enemies == null ? null : [.. x.Enemies]);
             a.Add(o);
         }
         return a;
+    }
+
+    private static JsonObject Switches(List<KeyValuePair<string, object>> switches)
+    {
+        var o = new JsonObject();
+        foreach (var (name, value) in switches)
+        {
+            o[name] = value switch
+            {
+                bool b => b,
+                int n => n,
+                _ => value.ToString(),
+            };
+        }
+        return o;
     }
 
     private static JsonArray Texts(List<string>? values)

@@ -1,11 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using Longarm.Engine;
+using Longarm.Game.AbTests;
 using Longarm.Game.Boxers;
 using Longarm.Game.Economy;
 using Longarm.Game.Enemies;
 using Longarm.Game.Flow;
+using Longarm.Game.Generation;
 using Longarm.Game.Gloves;
+using Longarm.Game.HellPunch;
 using Longarm.Game.Player;
 
 namespace Longarm.App;
@@ -52,6 +55,7 @@ internal sealed class RunStatistics : Component
     private bool playerDownBefore;
     private int punchesThrownAtStart;
     private float damageAtStart;
+    private string providerAtStart = "";
 
     public RunStatistics()
     {
@@ -80,6 +84,18 @@ internal sealed class RunStatistics : Component
 
     public List<int> LevelsWon { get; } = [];
 
+    /// <summary>Hell levels won and lost; they stay out of the normal track's lists.</summary>
+    public int HellLevelsWon { get; private set; }
+
+    public int HellLevelsLost { get; private set; }
+
+    /// <summary>The Vavi Veriv season score, energy and shown title, as last seen.</summary>
+    public int HellScore { get; private set; }
+
+    public int Energy { get; private set; }
+
+    public string Honour { get; private set; } = "";
+
     public List<int> LevelsLost { get; } = [];
 
     /// <summary>Why each lost level was lost, in the order of <see cref="LevelsLost"/>.</summary>
@@ -87,6 +103,9 @@ internal sealed class RunStatistics : Component
 
     /// <summary>Every level that ended, in order: its number, how it ended and what happened in it.</summary>
     public List<LevelResult> Results { get; } = [];
+
+    /// <summary>Every value the A/B tests set, as the run quit.</summary>
+    public List<KeyValuePair<string, object>>? Switches { get; private set; }
 
     public int CoinsEarned { get; private set; }
 
@@ -163,7 +182,22 @@ internal sealed class RunStatistics : Component
         WatchEnemies();
     }
 
-    protected override void OnQuit() => ReadEconomy();
+    protected override void OnQuit()
+    {
+        ReadEconomy();
+        ReadHellMode();
+        // Read while the screens still stand: the panels' switches go with them at quit.
+        Switches = ABTestSwitches.Read();
+    }
+
+    private static bool InHellMode() => LevelManager.Instance?.isInHellMode ?? false;
+
+    private void ReadHellMode()
+    {
+        HellScore = HellPunchManager.HellScore;
+        Energy = HellPunchManager.HellEnergy;
+        Honour = HellPunchManager.GetPlayerHornorName();
+    }
 
     private void Follow(LevelPartBehaviour? next)
     {
@@ -237,16 +271,27 @@ internal sealed class RunStatistics : Component
         punchesLandedAtStart = EnemyPunchesLanded;
         punchesThrownAtStart = EnemyPunchesThrown;
         damageAtStart = DamageTaken;
+        providerAtStart = LevelGenerationManager.Instance?.provider?.Object.Name ?? "";
     }
 
     private void HandleWin()
     {
+        if (InHellMode())
+        {
+            HellLevelsWon++;
+            return;
+        }
         LevelsWon.Add(CurrentLevel());
         AddResult(won: true, cause: null);
     }
 
     private void HandleLose()
     {
+        if (InHellMode())
+        {
+            HellLevelsLost++;
+            return;
+        }
         var cause = LossCause();
         LevelsLost.Add(CurrentLevel());
         LossCauses.Add(cause);
@@ -258,7 +303,7 @@ internal sealed class RunStatistics : Component
         CountShots();
         Results.Add(new LevelResult(CurrentLevel(), won, cause, Scene.Clock.Time - levelStartedAt, Hits - hitsAtStart, Misses - missesAtStart,
             EnemyPunchesLanded - punchesLandedAtStart, EnemyPunchesThrown - punchesThrownAtStart, DamageTaken - damageAtStart,
-            part?.LevelBehaviour?.Object.Name ?? "", [.. enemyNames]));
+            part?.LevelBehaviour?.Object.Name ?? "", [.. enemyNames], providerAtStart));
     }
 
     private string LossCause()

@@ -1,76 +1,85 @@
-using System.Globalization;
+using System.Text.Json.Nodes;
 
 namespace Longarm.Engine.Desktop;
 
 /// <summary>
-/// Frame cost figures for <c>--bench</c>: milliseconds spent updating the scene and drawing it (drawing includes
-/// presenting, not the wait for the target frame rate). The first frames warm caches up and are left out.
+/// Frame cost figures of one phase of a run for <c>--bench</c>: per frame, the milliseconds spent updating the scene
+/// and drawing it (drawing includes presenting, not the wait for the target frame rate), the bytes allocated and the
+/// draw calls made. Samples go into fixed arrays, so recording allocates nothing; past their capacity the oldest
+/// samples are overwritten.
 /// </summary>
 public sealed class FrameStats
 {
-    private const int Capacity = 8192;
+    private const int Capacity = 1 << 15;
 
     private readonly double[] draw = new double[Capacity];
     private readonly double[] update = new double[Capacity];
-    private int drawCount;
-    private int updateCount;
-    private int drawSeen;
-    private int updateSeen;
+    private readonly double[] alloc = new double[Capacity];
+    private readonly double[] calls = new double[Capacity];
+    private int count;
+    private double[]? sorted;
 
-    /// <summary>Frames at the start that are not counted.</summary>
-    public int WarmupFrames { get; set; } = 10;
+    public int Frames => count;
 
-    public double LastDrawMs { get; private set; }
-
-    public double LastUpdateMs { get; private set; }
-
-    public int DrawSamples => drawCount;
-
-    public int UpdateSamples => updateCount;
-
-    public void AddDraw(double ms)
+    /// <summary>Records one frame; <paramref name="drawMs"/> and <paramref name="drawCalls"/> are 0 without a window.</summary>
+    public void Add(double updateMs, double drawMs, long allocatedBytes, int drawCalls)
     {
-        LastDrawMs = ms;
-        if (drawSeen++ < WarmupFrames) return;
-        draw[drawCount++ % Capacity] = ms;
+        var i = count++ % Capacity;
+        update[i] = updateMs;
+        draw[i] = drawMs;
+        alloc[i] = allocatedBytes;
+        calls[i] = drawCalls;
     }
 
-    /// <summary>The host loop reports what <c>scene.Update</c> plus <c>scene.EndFrame</c> cost.</summary>
-    public void AddUpdate(double ms)
+    /// <summary>
+    /// The phase as JSON: <c>frames</c>, then <c>update</c>, <c>draw</c> and <c>allocBytes</c> (per frame) with
+    /// <c>p50</c>, <c>p95</c> and <c>max</c>, and <c>drawCalls</c> with <c>p50</c> and <c>max</c>.
+    /// </summary>
+    public JsonObject ToJson() => new()
     {
-        LastUpdateMs = ms;
-        if (updateSeen++ < WarmupFrames) return;
-        update[updateCount++ % Capacity] = ms;
+        ["frames"] = count,
+        ["update"] = Figures(update, withP95: true, digits: 3),
+        ["draw"] = Figures(draw, withP95: true, digits: 3),
+        ["allocBytes"] = Figures(alloc, withP95: true, digits: 0),
+        ["drawCalls"] = Figures(calls, withP95: false, digits: 0),
+    };
+
+    public double Percentile(Figure figure, double p)
+    {
+        var samples = figure switch
+        {
+            Figure.Update => update,
+            Figure.Draw => draw,
+            Figure.AllocBytes => alloc,
+            _ => calls,
+        };
+        return Percentile(samples, p);
     }
 
-    public double AverageDrawMs => Average(draw, drawCount);
+    private JsonObject Figures(double[] samples, bool withP95, int digits)
+    {
+        var o = new JsonObject { ["p50"] = Math.Round(Percentile(samples, 0.5), digits) };
+        if (withP95) o["p95"] = Math.Round(Percentile(samples, 0.95), digits);
+        o["max"] = Math.Round(Percentile(samples, 1), digits);
+        return o;
+    }
 
-    public double AverageUpdateMs => Average(update, updateCount);
-
-    public double PercentileDrawMs(double p) => Percentile(draw, drawCount, p);
-
-    public double PercentileUpdateMs(double p) => Percentile(update, updateCount, p);
-
-    /// <summary>One line: averages, 95th percentiles and maxima of both figures.</summary>
-    public string Summary() => string.Create(CultureInfo.InvariantCulture,
-        $"frames {Math.Max(drawCount, updateCount)}: update avg {AverageUpdateMs:0.000} ms (p95 {PercentileUpdateMs(0.95):0.000}, max {PercentileUpdateMs(1):0.000}); " +
-        $"draw avg {AverageDrawMs:0.000} ms (p95 {PercentileDrawMs(0.95):0.000}, max {PercentileDrawMs(1):0.000})");
-
-    private static double Average(double[] samples, int count)
+    private double Percentile(double[] samples, double p)
     {
         var n = Math.Min(count, Capacity);
         if (n == 0) return 0;
-        var sum = 0.0;
-        for (var i = 0; i < n; i++) sum += samples[i];
-        return sum / n;
+        sorted ??= new double[Capacity];
+        Array.Copy(samples, sorted, n);
+        Array.Sort(sorted, 0, n);
+        return sorted[Math.Clamp((int)Math.Ceiling(p * n) - 1, 0, n - 1)];
     }
 
-    private static double Percentile(double[] samples, int count, double p)
+    /// <summary>The figures a frame records.</summary>
+    public enum Figure
     {
-        var n = Math.Min(count, Capacity);
-        if (n == 0) return 0;
-        var copy = samples[..n];
-        Array.Sort(copy);
-        return copy[Math.Clamp((int)Math.Ceiling(p * n) - 1, 0, n - 1)];
+        Update,
+        Draw,
+        AllocBytes,
+        DrawCalls,
     }
 }

@@ -40,7 +40,8 @@ public sealed partial class RaylibBackend : IBackend
     public bool ShouldClose => opened && Raylib.WindowShouldClose();
 
     /// <summary>Update and draw cost per frame, for <c>--bench</c>.</summary>
-    public FrameStats Stats { get; } = new();
+    /// <summary>Milliseconds the last <see cref="Draw"/> took, presenting included.</summary>
+    public double LastDrawMs { get; private set; }
 
     /// <summary>Smooths edges with 4x multisampling (costs fill rate on a software renderer).</summary>
     public bool Antialias { get; init; }
@@ -100,7 +101,7 @@ public sealed partial class RaylibBackend : IBackend
         drawer.DrawTargets(scene);
         Raylib.EndDrawing();
         drawer.EndFrame();
-        Stats.AddDraw(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        LastDrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         if (!firstFrameLogged) LogFirstFrame();
         UpdateAudio(scene);
     }
@@ -122,10 +123,22 @@ public sealed partial class RaylibBackend : IBackend
         Raylib.BeginDrawing();
         DrawFrame(lastScene);
         var image = Raylib.LoadImageFromScreen();
-        var ok = Raylib.ExportImage(image, path);
+        var ok = true;
+        try
+        {
+            // Through a fresh temporary file and a rename, so whatever already sits at the path is never written through.
+            AtomicFile.Replace(path, tmp =>
+            {
+                if (!Raylib.ExportImage(image, tmp)) throw new IOException("the image could not be encoded or written");
+            });
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            ok = false;
+            Log.Error($"could not write the screenshot '{path}': {ex.Message}");
+        }
         Raylib.UnloadImage(image);
         Raylib.EndDrawing();
-        if (!ok) Log.Error($"could not write the screenshot '{path}'");
         return ok;
     }
 

@@ -32,6 +32,13 @@ internal sealed unsafe class GpuProgram : IDisposable
         BottomColor = Loc("bottomColor");
         Gradient = Loc("gradient");
         Texture0 = Loc("texture0");
+        Instanced = Loc("instanced");
+        InstanceColumn0 = Attribute("instanceColumn0");
+        InstanceColumn1 = Attribute("instanceColumn1");
+        InstanceColumn2 = Attribute("instanceColumn2");
+        InstanceColumn3 = Attribute("instanceColumn3");
+        InstanceColor = Attribute("instanceColor");
+        CanInstance = Instanced >= 0 && InstanceColumn0 >= 0 && InstanceColumn1 >= 0 && InstanceColumn2 >= 0 && InstanceColumn3 >= 0 && InstanceColor >= 0;
     }
 
     public uint Id { get; }
@@ -58,6 +65,17 @@ internal sealed unsafe class GpuProgram : IDisposable
     public int BottomColor { get; }
     public int Gradient { get; }
     public int Texture0 { get; }
+    public int Instanced { get; }
+
+    /// <summary>Vertex attribute locations of the instance data (−1 where the program has none).</summary>
+    public int InstanceColumn0 { get; }
+    public int InstanceColumn1 { get; }
+    public int InstanceColumn2 { get; }
+    public int InstanceColumn3 { get; }
+    public int InstanceColor { get; }
+
+    /// <summary>The program reads its model matrix and tint from an instance buffer when asked to.</summary>
+    public bool CanInstance { get; }
 
     public void Use() => Rlgl.EnableShader(Id);
 
@@ -99,4 +117,6 @@ internal sealed unsafe class GpuProgram : IDisposable
     }
 
     private int Loc(string name) => Raylib.GetShaderLocation(shader, name);
+
+    private int Attribute(string name) => Raylib.GetShaderLocationAttrib(shader, name);
 }

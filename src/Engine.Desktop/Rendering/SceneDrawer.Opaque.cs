@@ -12,7 +12,9 @@ public sealed partial class SceneDrawer
     private void DrawOpaque(RenderWorld world, int mask)
     {
         deferred.Clear();
+        batches.Clear();
         var renderers = world.MeshRenderers;
+        var pixelsPerUnit = viewHeight * 0.5f / view.TanHalfY;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -26,19 +28,94 @@ public sealed partial class SceneDrawer
                 deferred.Add(new DeferredDraw(view.DistanceSquared(t.Position), r));
                 continue;
             }
+            if (mesh.Coarser != null) mesh = mesh.ForScreenSize(ScreenRadius(mesh, t, pixelsPerUnit));
             if (!meshes.TryGet(mesh, out var gpu)) continue;
-            BindLitMaterial(mat);
-            SetCulling(mat.DoubleSided);
             var model = t.LocalToWorld;
-            GpuProgram.Set(lit.MatModel, model);
-            GpuProgram.Set(lit.MatNormal, NormalMatrix(model));
-            DrawGpuMesh(gpu);
+            // Copies of one mesh in look-alike materials are drawn together, each with its own colour.
+            if (!mesh.IsDynamic && IsEvenlyScaled(t.LossyScale) && batches.Add(mesh, gpu, mat, model)) continue;
+            DrawSingle(gpu, mat, model);
         }
+        DrawBatches();
         SetCulling(false);
         // The big surfaces start filling while the bodies and effects are built.
         if (submitEarly) SubmitQueued();
         DrawBodies(world, mask);
         DrawLitParticles(world, mask);
+    }
+
+    private void DrawSingle(in Raylib_cs.Mesh gpu, Material mat, in Matrix4x4 model)
+    {
+        BindLitMaterial(mat);
+        SetCulling(mat.DoubleSided);
+        GpuProgram.Set(lit.MatModel, model);
+        GpuProgram.Set(lit.MatNormal, NormalMatrix(model));
+        DrawGpuMesh(gpu);
+    }
+
+    /// <summary>
+    /// Draws what <see cref="batches"/> gathered: a run of two or more copies of a mesh in one kind of material with
+    /// one instanced call from the instance buffer, a copy on its own as before.
+    /// </summary>
+    private void DrawBatches()
+    {
+        var runs = batches.Sort();
+        if (runs == 0) return;
+        instances.Clear();
+        for (var k = 0; k < runs; k++)
+        {
+            ref readonly var run = ref batches.RunAt(k);
+            if (run.Count < 2 || !matte.CanInstance || !glossy.CanInstance || instances.Capacity - instances.Count < run.Count) continue;
+            var first = instances.Count;
+            for (var j = 0; j < run.Count; j++)
+            {
+                ref readonly var item = ref batches.CopyAt(run.First + j);
+                instances.Add(item.Model, GlColor.ToVector(item.Material.BaseColor));
+            }
+            batches.SetInstanceStart(k, first);
+        }
+        instances.Upload();
+        for (var k = 0; k < runs; k++)
+        {
+            ref readonly var run = ref batches.RunAt(k);
+            if (run.InstanceStart < 0)
+            {
+                for (var j = 0; j < run.Count; j++)
+                {
+                    ref readonly var item = ref batches.CopyAt(run.First + j);
+                    DrawSingle(item.Gpu, item.Material, item.Model);
+                }
+                continue;
+            }
+            var look = batches.CopyAt(run.First).Material;
+            BindLitMaterial(look);
+            SetCulling(look.DoubleSided);
+            // Each instance brings its own colour; the program's base colour stays white for the run.
+            GpuProgram.Set(lit.BaseColor, Vector4.One);
+            boundMaterial = null;
+            GpuProgram.Set(lit.Instanced, 1f);
+            instances.Draw(batches.CopyAt(run.First).Gpu, lit, run.InstanceStart, run.Count);
+            GpuProgram.Set(lit.Instanced, 0f);
+        }
+        DrawCalls += instances.DrawCalls;
+        instances.DrawCalls = 0;
+    }
+
+    /// <summary>Pixels of radius the mesh's bounds cover on screen.</summary>
+    private float ScreenRadius(EngineMesh mesh, Transform t, float pixelsPerUnit)
+    {
+        var s = t.LossyScale;
+        var scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        var center = t.TransformPoint((mesh.BoundsMin + mesh.BoundsMax) * 0.5f);
+        var depth = MathF.Max(0.1f, Vector3.Dot(center - view.Position, view.Forward));
+        return (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * scale * pixelsPerUnit / depth;
+    }
+
+    // The instanced program turns normals with the model matrix itself, which is right only for even scaling.
+    private static bool IsEvenlyScaled(Vector3 s)
+    {
+        var max = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        var min = MathF.Min(MathF.Abs(s.X), MathF.Min(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        return min > 1e-6f && max - min <= 0.01f * max;
     }
 
     private bool Visible(EngineMesh mesh, Transform t)

@@ -35,6 +35,8 @@ public sealed partial class SceneDrawer : IDisposable
     private readonly DynamicBatch bodyBatch = new(32768, 4);
     private readonly List<BodyRange> bodyRanges = [];
     private readonly List<DeferredDraw> deferred = [];
+    private readonly MeshBatches batches = new();
+    private readonly InstanceBuffer instances = new(4096, 4);
     private GpuProgram lit;
     private GpuProgram? active;
     private FrameView view;
@@ -110,6 +112,7 @@ public sealed partial class SceneDrawer : IDisposable
         fx.Dispose();
         litFx.Dispose();
         bodyBatch.Dispose();
+        instances.Dispose();
         meshes.Dispose();
         textures.Dispose();
         matte.Dispose();

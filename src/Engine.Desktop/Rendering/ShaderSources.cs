@@ -23,6 +23,13 @@ internal static class ShaderSources
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        // Instanced draws: the model matrix (as four columns) and a tint come from the instance buffer.
+        in vec4 instanceColumn0;
+        in vec4 instanceColumn1;
+        in vec4 instanceColumn2;
+        in vec4 instanceColumn3;
+        in vec4 instanceColor;
+        uniform float instanced;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform mat4 matViewProj;
@@ -44,14 +51,24 @@ internal static class ShaderSources
         {
             vec3 p = vertexPosition * capsule.x;
             p.y += (vertexTexCoord.y * 2.0 - 1.0) * capsule.y;
-            vec4 world = matModel * vec4(p, 1.0);
-            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            mat4 model = matModel;
+            mat3 normalMatrix = mat3(matNormal);
+            vec4 tint = vertexColor;
+            if (instanced > 0.5)
+            {
+                // Instances are scaled evenly, so the model matrix turns normals correctly once they are renormalised.
+                model = mat4(instanceColumn0, instanceColumn1, instanceColumn2, instanceColumn3);
+                normalMatrix = mat3(model);
+                tint *= instanceColor;
+            }
+            vec4 world = model * vec4(p, 1.0);
+            vec3 n = normalize(normalMatrix * vertexNormal);
             // Light is worked out per vertex: surfaces are flat or round enough, and pixels stay cheap.
             float wrap = clamp(dot(n, -lightDir) * 0.5 + 0.5, 0.0, 1.0);
             vec3 v = normalize(viewPos - world.xyz);
             float k = 1.0 - clamp(dot(n, v), 0.0, 1.0);
             vec3 light = ambient * (0.82 + 0.18 * n.y) + lightColor * (wrap * wrap) + vec3(k * k * k * 0.22);
-            fragTint = vec4(vertexColor.rgb * light, vertexColor.a);
+            fragTint = vec4(tint.rgb * light, tint.a);
             float d = distance(viewPos, world.xyz);
             fragFog = fogParams.z * clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
             if (gridScale > 0.0)

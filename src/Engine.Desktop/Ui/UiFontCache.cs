@@ -5,9 +5,9 @@ namespace Longarm.Engine.Desktop.Ui;
 
 /// <summary>
 /// The UI font as one distance-field atlas that serves every size. raylib rasterises only the characters it is
-/// given, so the cache starts with Latin and collects every other character the texts ask for while they are laid
-/// out; new ones are added to the atlas once, before the frame is drawn. It is also the text measurer, so layout uses
-/// the font's real advances.
+/// given, so the cache starts with Latin and every character of the game's texts (<see cref="CharsetFile"/>), and
+/// collects any other character a text asks for while it is laid out; new ones are added to the atlas once, before
+/// the frame is drawn. It is also the text measurer, so layout uses the font's real advances.
 /// </summary>
 internal sealed class UiFontCache : ITextMeasurer, IDisposable
 {
@@ -16,7 +16,10 @@ internal sealed class UiFontCache : ITextMeasurer, IDisposable
     private readonly List<int> adding = [];
     private readonly SdfAtlas atlas;
 
-    public UiFontCache(string path)
+    /// <summary>The content file listing every character beyond ASCII that the game's texts hold.</summary>
+    public const string CharsetFile = "fonts/charset.txt";
+
+    public UiFontCache(string path, string charset = "")
     {
         byte[]? fontBytes = null;
         try
@@ -34,6 +37,11 @@ internal sealed class UiFontCache : ITextMeasurer, IDisposable
         atlas = new SdfAtlas(fontBytes);
         for (var c = 32; c < 127; c++) Queue(c, warn: false);
         foreach (var c in "…·•×÷°±%‰→←↑↓★☆▼▲©®¥£，。！？：；、“”‘’（）《》【】—～") Queue(c, warn: false);
+        for (var i = 0; i < charset.Length; i++)
+        {
+            if (char.IsHighSurrogate(charset[i]) && i + 1 < charset.Length) Queue(char.ConvertToUtf32(charset[i], charset[++i]), warn: false);
+            else if (!char.IsControl(charset[i])) Queue(charset[i], warn: false);
+        }
         Build();
     }
 

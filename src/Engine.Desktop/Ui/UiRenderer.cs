@@ -43,9 +43,23 @@ public sealed partial class UiRenderer : IDisposable
             Log.Error(ex.Message);
             path = "";
         }
-        fonts = new UiFontCache(path);
+        fonts = new UiFontCache(path, ReadCharset(content));
         shader = new UiShader();
         batch = new UiBatch(shader);
+    }
+
+    /// <summary>Every character the game's texts hold (content/fonts/charset.txt), so none has to be added during play.</summary>
+    private static string ReadCharset(ContentLocator content)
+    {
+        try
+        {
+            return content.Exists(UiFontCache.CharsetFile) ? content.ReadAllText(UiFontCache.CharsetFile) : "";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Warning($"{UiFontCache.CharsetFile} cannot be read ({ex.Message}); characters are added to the font as texts need them");
+            return "";
+        }
     }
 
     /// <summary>Lays the canvases out for the window and draws them (call between BeginDrawing and EndDrawing).</summary>

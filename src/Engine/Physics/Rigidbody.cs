@@ -141,7 +141,8 @@ public sealed class Rigidbody : Component
         {
             if (!IsFinite(value)) return;
             velocity = value;
-            if (Body == null || bodyType == RigidbodyType.Static) return;
+            // A body whose object is switched off is out of the simulation: the value waits for its return.
+            if (Body == null || bodyType == RigidbodyType.Static || Body.MotionType == MotionType.Static) return;
             Body.Velocity = value.ToJ();
             if (bodyType == RigidbodyType.Kinematic) DrivenByVelocity = value != Vector3.Zero || angularVelocity != Vector3.Zero;
         }
@@ -155,7 +156,7 @@ public sealed class Rigidbody : Component
         {
             if (!IsFinite(value)) return;
             angularVelocity = value;
-            if (Body == null || bodyType == RigidbodyType.Static) return;
+            if (Body == null || bodyType == RigidbodyType.Static || Body.MotionType == MotionType.Static) return;
             Body.AngularVelocity = (value * MathX.Deg2Rad).ToJ();
             if (bodyType == RigidbodyType.Kinematic) DrivenByVelocity = value != Vector3.Zero || Body.Velocity.ToNumerics() != Vector3.Zero;
         }

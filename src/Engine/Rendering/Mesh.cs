@@ -45,9 +45,35 @@ public sealed class Mesh
     /// <summary>Bumped by <see cref="MarkChanged"/>; the backend re-uploads when it differs from what it has.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// A cheaper version of this mesh, drawn instead while the mesh covers fewer than <see cref="CoarserBelowPixels"/>
+    /// pixels of radius on screen (it may have a coarser version of its own). Far away nobody can tell them apart.
+    /// </summary>
+    public Mesh? Coarser { get; private set; }
+
+    public float CoarserBelowPixels { get; private set; }
+
     public Vector3 BoundsMin { get; private set; }
 
     public Vector3 BoundsMax { get; private set; }
+
+    /// <summary>Hands this mesh a cheaper version for when it is small on screen; returns this mesh.</summary>
+    public Mesh WithCoarser(Mesh coarser, float belowPixels)
+    {
+        ArgumentNullException.ThrowIfNull(coarser);
+        if (ReferenceEquals(coarser, this)) throw new ArgumentException("a mesh cannot be its own coarser version", nameof(coarser));
+        Coarser = coarser;
+        CoarserBelowPixels = belowPixels;
+        return this;
+    }
+
+    /// <summary>The version to draw when the mesh covers <paramref name="radiusPixels"/> pixels of radius on screen.</summary>
+    public Mesh ForScreenSize(float radiusPixels)
+    {
+        var mesh = this;
+        while (mesh.Coarser != null && radiusPixels < mesh.CoarserBelowPixels) mesh = mesh.Coarser;
+        return mesh;
+    }
 
     /// <summary>Call after rewriting vertices: refreshes the bounds and asks for an upload.</summary>
     public void MarkChanged()

@@ -14,7 +14,9 @@ using Longarm.Game.Player;
 using Longarm.Game.Publisher;
 using Longarm.Game.Screens;
 using Longarm.Game.Screens.Building;
+using Longarm.Game.Screens.Debug;
 using Longarm.Game.Screens.PopUps;
+using Longarm.Game.Shop;
 using Longarm.Game.Skins;
 
 namespace Longarm.Game.Composition;
@@ -30,7 +32,10 @@ public static class GameComposition
     /// <exception cref="BoxerFileException">A boxer file is wrong.</exception>
     /// <exception cref="GloveFileException">A glove file is wrong.</exception>
     /// <exception cref="ThemeFileException">A colour theme file is wrong.</exception>
-    public static void Build(Engine.Scene scene)
+    /// <exception cref="ShopFileException">shop.json or a role-skin file is wrong.</exception>
+    /// <param name="scene">The scene to build the game in.</param>
+    /// <param name="onlyArena">When given, every level is played in this arena of content/levels (checks, benchmarks).</param>
+    public static void Build(Engine.Scene scene, string? onlyArena = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         GameLayers.Register();
@@ -39,8 +44,14 @@ public static class GameComposition
         RenderWorld.Get(scene).GroundProbe = new PhysicsGroundProbe(scene, GameLayers.StandableMask);
         var themes = ThemeLibrary.Load(scene.Content);
         var levels = LevelTemplateLibrary.Load(scene.Content);
-        var arenaBoxers = LoadBoxers(scene);
+        var gloves = GloveLibrary.Load(scene.Content);
+        var shop = ShopSetup.Load(scene.Content, gloves);
+        var arenaBoxers = LoadBoxers(scene, gloves, shop);
         arenaBoxers.Validate(levels.Content);
+        if (onlyArena != null && !levels.Content.Levels.ContainsKey(onlyArena))
+        {
+            throw new ArgumentException($"no arena '{onlyArena}' in content/levels; known: {string.Join(", ", levels.Names.Order(StringComparer.Ordinal))}", nameof(onlyArena));
+        }
 
         LevelController controller = null!;
         LevelDifficultyManager difficulty = null!;
@@ -69,9 +80,12 @@ public static class GameComposition
             Add<PopUpManager>(scene);
             SkinStage.Add(scene, CameraStage.Add(scene));
             PublisherHost.Build(scene);
+            shop.AddData(scene);
         });
-        AddLevelGeneration(scene, controller, levels, arenaBoxers, typedEnemies);
-        AddScreens(scene, controller);
+        AddLevelGeneration(scene, controller, levels, arenaBoxers, typedEnemies, onlyArena);
+        AddScreens(scene, controller, shop);
+        // The tests come once everything they switch exists; they act when first active.
+        ABTestsBuilder.Build(scene, PublisherServices.Current?.Cohorts ?? CohortTable.Empty);
         // Last, once every boxer add-on is installed: the templates handed out must carry all of them.
         FillEnemyTemplates(difficulty, typedEnemies, arenaBoxers);
         AddRoutineCore(scene);
@@ -81,12 +95,15 @@ public static class GameComposition
     /// The boxers of content/boxers with what completes them: the enemies' brains, every boxer's glove pair, and the
     /// player's control (after the gloves, which it takes hold of).
     /// </summary>
-    private static RosterBoxerTemplates LoadBoxers(Engine.Scene scene)
+    private static RosterBoxerTemplates LoadBoxers(Engine.Scene scene, GloveLibrary gloves, ShopSetup shop)
     {
         var library = BoxerLibrary.Load(scene.Content);
         var enemies = EnemyRoster.Load(library);
-        library.AddOn(GlovePairBuilder.AddOn(GloveLibrary.Load(scene.Content)));
+        library.AddOn(GlovePairBuilder.AddOn(gloves));
         library.AddOn(PlayerAddOn.Apply);
+        library.AddOn(PolishABTestMaterialSetter.AddOn);
+        library.AddOn(shop.AddOn);
+        shop.PictureBoxer(library);
         library.AddOn(BoxerSkinAddOn.Apply);
         return new RosterBoxerTemplates(library, enemies);
     }
@@ -103,11 +120,12 @@ public static class GameComposition
         scene.CreateObject("Typed Enemies Provider").AddComponent<TempEnemiesProvider>();
 
     /// <summary>The arenas become levels with their parts and fighters, and the controller gets every variant's provider.</summary>
-    private static void AddLevelGeneration(Engine.Scene scene, LevelController controller, LevelTemplateLibrary levels, ILevelBoxerTemplates boxers, TempEnemiesProvider typedEnemies)
+    private static void AddLevelGeneration(Engine.Scene scene, LevelController controller, LevelTemplateLibrary levels, ILevelBoxerTemplates boxers, TempEnemiesProvider typedEnemies, string? onlyArena)
     {
         levels.Builder.Populators.Add(new LevelPartPopulator(typedEnemies, levels.Builder.Palette));
         levels.Builder.Populators.Add(new BoxerPopulator(boxers));
         var rig = LevelGenerationRig.Create(scene, levels);
+        if (onlyArena != null) rig.Manager.OnlyLevel = levels.Get(onlyArena);
         controller.oldLevelsProvider = rig.Providers[LevelProviderNames.OldLevels];
         controller.newLevelsProvider = rig.Providers[LevelProviderNames.NewLevels];
         controller.hellLevelsProvider = rig.Providers[LevelProviderNames.HellLevels];
@@ -123,12 +141,20 @@ public static class GameComposition
     /// tests. Those are made first in the same build, so they switch the screens on (the upgrade panel, the coin
     /// counter, the award) before the start screen opens itself for the first time.
     /// </summary>
-    private static void AddScreens(Engine.Scene scene, LevelController controller)
+    private static void AddScreens(Engine.Scene scene, LevelController controller, ShopSetup shop)
     {
         scene.Build(() =>
         {
             Add<ValidatedABTests>(scene);
-            ScreensBuilder.Build(scene, new ScreensOptions { PartsPerLevel = controller.PartsPerLevel, MakeLevelBox = LevelBoxBuilder.Build });
+            var screens = ScreensBuilder.Build(scene, new ScreensOptions
+            {
+                PartsPerLevel = controller.PartsPerLevel,
+                MakeLevelBox = LevelBoxBuilder.Build,
+                Gloves = shop.GlovesToUnlock(),
+            });
+            // In the same build, so the start screen knows its shop buttons' screens when it first opens.
+            shop.BuildScreens(screens);
+            DebugPanelsBuilder.Build(screens);
         });
     }
 

@@ -60,6 +60,7 @@ public partial class EnemyBehaviour
         var min = MathF.Min(staminaLossRange.X, staminaLossRange.Y);
         var max = MathF.Max(staminaLossRange.X, staminaLossRange.Y);
         stamina = MathF.Max(0f, stamina - GameRandom.Range(min, max));
+        NotePunchThrown();
     }
 
     /// <summary>The player launched a glove: maybe the enemy sees it coming, marks where it lands and plans a dodge.</summary>

@@ -22,7 +22,7 @@ public partial class LevelController
     /// <summary>The level being played; replaced at every level initialisation.</summary>
     public LevelBehaviour? CurrentLevelBehaviour;
 
-    private LevelManager? subscribed;
+    private LevelEventListener? levelEvents;
 
     protected override void OnEnabled()
     {
@@ -32,27 +32,22 @@ public partial class LevelController
             Log.WarningOnce("level-controller-no-level-manager", "LevelController: no level manager in the scene; no level is built");
             return;
         }
-        levels.OnLevelInit += OnLevelInit;
-        levels.OnLevelAwake += OnLevelAwake;
-        levels.OnLevelStart += OnLevelStart;
-        levels.OnLevelWin += OnLevelWin;
-        levels.OnLevelLose += OnLevelLose;
-        levels.OnLevelComplete += OnLevelComplete;
-        subscribed = levels;
+        levelEvents ??= new LevelEventListener
+        {
+            LevelInit = OnLevelInit,
+            LevelAwake = OnLevelAwake,
+            LevelStart = OnLevelStart,
+            LevelWin = OnLevelWin,
+            LevelLose = OnLevelLose,
+            LevelComplete = OnLevelComplete,
+        };
+        levelEvents.Attach(levels);
     }
 
     protected override void OnDisabled()
     {
-        var levels = subscribed;
-        subscribed = null;
-        // During teardown the level manager may already be gone.
-        if (levels == null || !IsAlive(levels)) return;
-        levels.OnLevelInit -= OnLevelInit;
-        levels.OnLevelAwake -= OnLevelAwake;
-        levels.OnLevelStart -= OnLevelStart;
-        levels.OnLevelWin -= OnLevelWin;
-        levels.OnLevelLose -= OnLevelLose;
-        levels.OnLevelComplete -= OnLevelComplete;
+        // During teardown the level manager may already be gone; the listener then leaves it alone.
+        levelEvents?.Detach();
     }
 
     private void OnLevelInit()

@@ -13,7 +13,18 @@ public class DefaultCollector : Collector
 
     public override SceneObject? LastCollectedEntity => collection.Count > 0 ? collection[^1] : null;
 
-    public override void Collect(SceneObject generated) => collection.Add(generated);
+    /// <summary>
+    /// Records <paramref name="generated"/> as the newest copy. Copies destroyed since the last call are forgotten
+    /// first: a destroyed copy is of no use to anyone, and holding on to it kept every old level (and everything it
+    /// pointed at) alive for the whole run.
+    /// </summary>
+    public override void Collect(SceneObject generated)
+    {
+        collection.RemoveAll(IsGone);
+        collection.Add(generated);
+    }
+
+    private static readonly Predicate<SceneObject> IsGone = o => o.IsDestroyed;
 
     public override void Clear()
     {

@@ -9,7 +9,12 @@ namespace Longarm.Game.Generation;
 /// </summary>
 public class LevelGenerationManager : GenerationManager<LevelGenerationManager, LevelProvider, LevelGenerator>
 {
-    public static BehaviourSingletonEmbedded<LevelGenerationManager>? S_Singleton_;
+    /// <summary>The holder of the running scene's level builder (kept by the scene).</summary>
+    public static BehaviourSingletonEmbedded<LevelGenerationManager>? S_Singleton_
+    {
+        get => RunningScene.Get<BehaviourSingletonEmbedded<LevelGenerationManager>>();
+        set => RunningScene.Scene?.Services.Set(value);
+    }
 
     public static LevelGenerationManager? Instance => S_Singleton_?._Instance;
 
@@ -25,21 +30,27 @@ public class LevelGenerationManager : GenerationManager<LevelGenerationManager, 
 
     public T? GetLevel<T>(int level) where T : class => GetLevel(level)?.GetComponent<T>();
 
-    public Template? GetTemplate() => provider?.Provide();
+    /// <summary>
+    /// When set, every level number gets this arena whatever the provider would choose (for checks, screenshots and
+    /// benchmarks of one arena).
+    /// </summary>
+    public Template? OnlyLevel;
 
-    public Template? GetTemplate(int level) => provider?.Provide(level);
+    public Template? GetTemplate() => OnlyLevel ?? provider?.Provide();
+
+    public Template? GetTemplate(int level) => OnlyLevel ?? provider?.Provide(level);
 
     /// <summary>Builds the current level (no events).</summary>
     public override SceneObject? Generate()
     {
-        var template = provider?.Provide();
+        var template = GetTemplate();
         return template == null || generator == null ? null : generator.Generate(template);
     }
 
     /// <summary>Builds level <paramref name="level"/> (no events). Hides the generic "generate this many".</summary>
     public new SceneObject? Generate(int level)
     {
-        var template = provider?.Provide(level);
+        var template = GetTemplate(level);
         return template == null || generator == null ? null : generator.Generate(template, level);
     }
 
@@ -69,7 +80,7 @@ public class LevelGenerationManager : GenerationManager<LevelGenerationManager, 
     protected override void OnCreated()
     {
         base.OnCreated();
-        S_Singleton_ = new BehaviourSingletonEmbedded<LevelGenerationManager>(this);
+        Scene.Services.Set(new BehaviourSingletonEmbedded<LevelGenerationManager>(this));
         provider?.Initialize();
         generator?.Initialize();
     }

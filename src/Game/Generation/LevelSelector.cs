@@ -9,14 +9,16 @@ namespace Longarm.Game.Generation;
 /// so every install sees the same levels. A chosen number keeps its template for the provider's lifetime.
 /// </summary>
 /// <remarks>
-/// Choosing only looks back a <see cref="HISTORY_WINDOW"/> of numbers: a level far past the last one chosen starts a
-/// fresh walk that many numbers before it, so the work never grows with the level number itself.
+/// Every number up to the last level is chosen by one walk from level 1, so the template of a level depends on its
+/// number alone: the same in a continued run, after a relaunch and after a jump (a jump fills the numbers before it
+/// once; a walk to the last level takes a few milliseconds). Only numbers past the last level, which the game never
+/// plays, look back just a <see cref="HISTORY_WINDOW"/> so that any number can be answered.
 /// </remarks>
 public sealed class LevelSelector : Selector<LevelProvider, Template>
 {
     public const int SEED = 501;
 
-    /// <summary>How many numbers before a level its choice can depend on; far more than any provider's list.</summary>
+    /// <summary>How far back a number past the last level looks; far more than any provider's list.</summary>
     public const int HISTORY_WINDOW = 200;
 
     private readonly List<PieceWithDistance> scratch = [];
@@ -74,10 +76,10 @@ public sealed class LevelSelector : Selector<LevelProvider, Template>
     public override void Reset() =>
         Log.WarningOnce("level-selector-reset", "LevelSelector keeps its choices for the whole run; reset is ignored");
 
-    // Right after the nearest number already chosen, but never further back than the window.
+    // Right after the nearest number already chosen; past the last level, never further back than the window.
     private static int FirstToChoose(Dictionary<int, Template> map, int level)
     {
-        var lowest = Math.Max(1, level - (HISTORY_WINDOW - 1));
+        var lowest = level <= LevelManager.MAX_LEVEL ? 1 : Math.Max(1, level - (HISTORY_WINDOW - 1));
         var first = level;
         while (first > lowest && !map.ContainsKey(first - 1)) first--;
         return first;

@@ -9,7 +9,9 @@ public class GloveEffectFollower : Component
 
     protected override void OnLateFrame()
     {
-        if (Target == null || Target.Object.IsDestroyed) return;
+        if (Target == null) return;
+        // Let go of a glove that is gone, so the effect never keeps an old level reachable.
+        if (Target.Object.IsDestroyed) { Target = null; return; }
         Transform.Position = Target.Position;
     }
 }

@@ -195,7 +195,8 @@ public partial class GloveLauncherBehaviour : Component, IBoxerGloveLauncher
     public void ReturnGloveDelayed(float delay)
     {
         returnGloveDelayed = true;
-        returnGloveDelayedAt = Scene.Clock.Time + delay;
+        // On the flight's own clock, the physics one, so a long frame neither cancels nor hurries the return.
+        returnGloveDelayedAt = Scene.Clock.FixedTime + delay;
     }
 
     public void TryToReturnAfterHittingSimpleEnemies(int amountHit)
@@ -297,7 +298,7 @@ public partial class GloveLauncherBehaviour : Component, IBoxerGloveLauncher
 
     protected override void OnFrame()
     {
-        if (returnGloveDelayed && Scene.Clock.Time >= returnGloveDelayedAt)
+        if (returnGloveDelayed && Scene.Clock.FixedTime >= returnGloveDelayedAt)
         {
             returnGloveDelayed = false;
             ReturnGlove();

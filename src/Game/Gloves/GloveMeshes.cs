@@ -13,10 +13,26 @@ public static class GloveMeshes
     /// <summary>Half the width of a size-1 fist.</summary>
     public const float FistRadius = 0.2f;
 
-    /// <summary>The fist and thumb; the thumb sits on the inner side of the hand (+x for the left glove).</summary>
+    /// <summary>Below this many pixels of radius on screen a fist is drawn with its medium mesh...</summary>
+    public const float MediumFistBelowPixels = 36f;
+
+    /// <summary>...and below this many with its coarse one.</summary>
+    public const float CoarseFistBelowPixels = 14f;
+
+    /// <summary>
+    /// The fist and thumb; the thumb sits on the inner side of the hand (+x for the left glove). Fists are most of the
+    /// triangles of a fight, so each comes with two cheaper versions for when it is small on screen.
+    /// </summary>
     public static Mesh Fist(GloveType side, float size)
     {
-        var sphere = Primitives.CreateSphere(0.5f, 18, 28);
+        var coarse = Fist(side, size, 8, 12);
+        var medium = Fist(side, size, 12, 18).WithCoarser(coarse, CoarseFistBelowPixels);
+        return Fist(side, size, 18, 28).WithCoarser(medium, MediumFistBelowPixels);
+    }
+
+    private static Mesh Fist(GloveType side, float size, int rings, int segments)
+    {
+        var sphere = Primitives.CreateSphere(0.5f, rings, segments);
         var thumbSide = side == GloveType.Left ? 1f : -1f;
         var fist = Matrix4x4.CreateScale(new Vector3(0.4f, 0.36f, 0.46f) * size) * Matrix4x4.CreateTranslation(new Vector3(0f, 0f, 0.06f) * size);
         var thumb = Matrix4x4.CreateScale(new Vector3(0.15f, 0.14f, 0.22f) * size)

@@ -64,7 +64,9 @@ public class SplineForceMovementBehaviour : Component
     public void StartMoving(float initialVelocity)
     {
         velocity = initialVelocity;
-        startMovingTime = Scene.Clock.Time;
+        // The flight lives on the physics clock alone: frame time that the physics steps dropped (a long frame)
+        // never reaches it, so it must not reach the spring either.
+        startMovingTime = Scene.Clock.FixedTime;
         isMoving = true;
         pastAimPoint = false;
         launchHeight = (transformToMove ?? Transform).Position.Y;
@@ -84,7 +86,8 @@ public class SplineForceMovementBehaviour : Component
     /// <summary>Signed speed along the curve: positive outwards, negative homewards.</summary>
     public float GetVelocity() => velocity;
 
-    public float GetTimeSinceMovementStarted() => Scene.Clock.Time - startMovingTime;
+    /// <summary>Physics time since the launch; never negative.</summary>
+    public float GetTimeSinceMovementStarted() => MathF.Max(0f, Scene.Clock.FixedTime - startMovingTime);
 
     /// <summary>The curve parameter nearest to the glove.</summary>
     public float GetCurrentSplinePositionTf()
@@ -141,10 +144,10 @@ public class SplineForceMovementBehaviour : Component
         var distance = curve.ParameterToDistance(Spline.GetNearestParameterWorld(position));
         var lookAhead = curve.DistanceToParameter(velocity > 0f ? distance + ahead : distance - ahead);
 
-        var elapsed = MathF.Max(0f, Scene.Clock.Time - startMovingTime);
+        var elapsed = GetTimeSinceMovementStarted();
         velocity += Force * elapsed;
         var speed = MathF.Abs(velocity);
-        var step = Scene.Clock.Delta;
+        var step = Scene.Clock.FixedDelta;
 
         Vector3 motion;
         if (lookAhead >= 1f && velocity > 0f)

@@ -22,6 +22,9 @@ public sealed record LevelDefinition
     /// <summary>A larger arena meant for boss levels.</summary>
     public bool Boss { get; init; }
 
+    /// <summary>Kept out of every level list on purpose (benchmark arenas, played with --arena only).</summary>
+    public bool Unlisted { get; init; }
+
     public required Vector3 Beginning { get; init; }
 
     public required Vector3 Ending { get; init; }

@@ -33,6 +33,7 @@ public static class LevelFileReader
             Shape = r.String("shape"),
             Play = r.String("play"),
             Boss = r.Bool("boss", false),
+            Unlisted = r.Bool("unlisted", false),
             Beginning = r.Vector("beginning"),
             Ending = r.Vector("ending"),
             Player = ReadSpot(r.OptionalObject("player") ?? throw r.Error("player", "missing; this field is required")),

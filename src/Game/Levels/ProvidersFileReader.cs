@@ -33,7 +33,7 @@ public static class ProvidersFileReader
         r.Done();
         foreach (var level in levels.Values)
         {
-            if (!used.Contains(level.Name)) throw new LevelFileException(level.File, "", $"is not used by any provider in {file}");
+            if (!used.Contains(level.Name) && !level.Unlisted) throw new LevelFileException(level.File, "", $"is not used by any provider in {file}");
         }
         return result;
     }

@@ -1,4 +1,6 @@
 using Longarm.Engine;
+using Longarm.Game.Flow;
+using Longarm.Game.HellPunch.Screens;
 using Longarm.Game.Publisher;
 using Longarm.Game.UiKit;
 
@@ -13,6 +15,9 @@ public class EscapeBehaviour : Component
     private readonly List<(TalPanel Panel, Action Back)> backs = [];
 
     public PausePanel? PausePanel;
+
+    /// <summary>The hell level's own pause, which stands in for <see cref="PausePanel"/> in the Vavi Veriv mode.</summary>
+    public HellPause? HellPause;
 
     /// <summary>
     /// Adds a screen Escape can back out of; <paramref name="back"/> defaults to closing it. Screens added later are
@@ -40,6 +45,12 @@ public class EscapeBehaviour : Component
             {
                 Log.Exception(ex, "the back key on " + panel);
             }
+            return true;
+        }
+        if (LevelManager.Instance?.isInHellMode ?? false)
+        {
+            if (HellPause == null || !HellPause.IsClosedOrClosing() || !HellPunch.Screens.HellPause.CanPause()) return false;
+            HellPause.Open();
             return true;
         }
         if (PausePanel == null || !PausePanel.IsClosedOrClosing() || !Screens.PausePanel.CanPause()) return false;

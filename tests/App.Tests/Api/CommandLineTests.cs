@@ -8,7 +8,7 @@ public class CommandLineTests
         string[] args =
         [
             "--headless", "--frames", "120", "--seconds=2.5", "--seed", "-7", "--data-dir", "/tmp/d", "--content", "c",
-            "--debug", "--report", "r.json", "--screenshot", "s.png", "--cohort", "Polish",
+            "--debug", "--report", "r.json", "--screenshot", "s.png", "--cohort", "Polish", "--hell",
         ];
         Assert.True(CommandLine.TryParse(args, out var o, out var error), error);
         Assert.True(o.Headless);
@@ -21,6 +21,7 @@ public class CommandLineTests
         Assert.Equal("r.json", o.ReportFile);
         Assert.Equal("s.png", o.ScreenshotFile);
         Assert.Equal("Polish", o.Cohort);
+        Assert.True(o.Hell);
     }
 
     [Theory]

@@ -13,13 +13,18 @@ public class RunReportTests
         Assert.Equal(0, run.Run(Day, "--headless", "--frames", "30"));
 
         var report = run.Report();
+        // The members every report starts with, in this order; features add theirs among and after them.
         string[] members =
         [
-            "frames", "gameSeconds", "level", "hellMode", "theme", "levelsWon", "levelsLost", "lossCauses", "levelResults", "coins",
-            "coinsEarned", "coinsSpent", "upgrades", "gloveLaunches", "hits", "misses", "playerDeaths", "enemyDeaths",
-            "enemyPunchesLanded", "autoplay", "analyticsEvents", "errors",
+            "frames", "gameSeconds", "level", "hellMode", "levelsWon", "levelsLost", "lossCauses", "levelResults", "coins",
+            "coinsEarned", "coinsSpent", "upgrades", "skin", "gloves", "gloveLaunches", "hits", "misses", "playerDeaths", "enemyDeaths",
+            "enemyPunchesLanded", "autoplay", "analyticsEvents", "errors", "bench", "cohort", "switches",
         ];
-        Assert.Equal(members, report.EnumerateObject().Select(p => p.Name));
+        var names = report.EnumerateObject().Select(p => p.Name).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
+        var positions = members.Select(m => names.IndexOf(m)).ToList();
+        Assert.DoesNotContain(-1, positions);
+        Assert.Equal(positions.Order(), positions);
         Assert.Empty(report.GetProperty("levelsWon").EnumerateArray());
         Assert.Empty(report.GetProperty("levelResults").EnumerateArray());
         Assert.Equal(JsonValueKind.Null, report.GetProperty("autoplay").ValueKind);
@@ -28,6 +33,12 @@ public class RunReportTests
         Assert.Equal(1, upgrades.GetProperty("Health").GetInt32());
         Assert.Equal(1, upgrades.GetProperty("Stretch").GetInt32());
         Assert.Equal(0, report.GetProperty("coins").GetInt32());
+        Assert.Equal(0, report.GetProperty("skin").GetInt32());
+        Assert.Equal("Plain", report.GetProperty("gloves").GetProperty("left").GetString());
+        Assert.Equal("Plain", report.GetProperty("gloves").GetProperty("right").GetString());
+        // A first run's season: full energy, the starting score and no title yet.
+        Assert.Equal((0, 0, 1000, 5, "无"), (report.GetProperty("hellLevelsWon").GetInt32(), report.GetProperty("hellLevelsLost").GetInt32(),
+            report.GetProperty("hellScore").GetInt32(), report.GetProperty("energy").GetInt32(), report.GetProperty("honour").GetString()));
     }
 
     [Fact]

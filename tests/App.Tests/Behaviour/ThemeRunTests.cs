@@ -3,6 +3,7 @@ using Longarm.Engine.Rendering;
 using Longarm.Engine.UI;
 using Longarm.Game.Flow;
 using Longarm.Game.Skins;
+using Longarm.Tests;
 
 namespace Longarm.App.Tests.Behaviour;
 
@@ -52,23 +53,18 @@ public class ThemeRunTests
     }
 
     [Fact]
-    public void A_frame_of_the_blend_allocates_no_more_than_a_frame_without_one()
+    public void A_frame_of_the_blend_allocates_nothing()
     {
         using var game = new ComposedGame(level: 1);
         game.Frames(200);
-        long Allocated(int frames)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            game.Frames(frames);
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        var still = Allocated(40);
-        SkinsManager.Instance!.ChangeSkin(1);
+        SkinsManager.Instance!.lerpTime = 5f;
+        SkinsManager.Instance.ChangeSkin(1);
         game.Frames(2);
-        var blending = Allocated(40);
+
+        var blending = Allocation.Cheapest(() => game.Frames(20));
 
         Assert.True(SkinsManager.Instance.skinLerpProcess);
-        Assert.Equal(still, blending);
+        Assert.Equal(0, blending);
     }
 
     private static Material FloorOf(ComposedGame game, int level)

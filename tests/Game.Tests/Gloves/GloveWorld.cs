@@ -5,6 +5,7 @@ using Longarm.Engine.Physics;
 using Longarm.Engine.Platform;
 using Longarm.Engine.Testing;
 using Longarm.Game.Boxers;
+using Longarm.Game.Economy;
 using Longarm.Game.Gloves;
 using Longarm.Game.Player;
 
@@ -65,6 +66,18 @@ internal sealed class GloveWorld : IDisposable
         return new LooseGlove(launcher, shoulderObject, props);
     }
 
+    /// <summary>
+    /// The upgrade manager as the game runs it: the validated features make the stretch cosmetic, so every glove
+    /// flies on its own spring (arm stiffness 1), whatever the stretch level.
+    /// </summary>
+    public IncrementalManager Upgrades()
+    {
+        var upgrades = Scene.CreateObject("Upgrades").AddComponent<IncrementalManager>();
+        upgrades.UseAutoLeveling = false;
+        upgrades.IsStretchFake = true;
+        return upgrades;
+    }
+
     public SceneObject Target(Vector3 at, string name = "Target") => Scene.CreateObject(name, at);
 
     /// <summary>A static box on a layer (a wall, a floor, a stand-in body).</summary>
@@ -114,16 +127,7 @@ internal sealed class GloveWorld : IDisposable
     public void Seconds(float seconds) => Steps((int)MathF.Ceiling(seconds / Step - 1e-4f));
 
     /// <summary>Steps until the condition holds (true) or the time runs out (false).</summary>
-    public bool StepUntil(Func<bool> condition, float maxSeconds)
-    {
-        var steps = (int)MathF.Ceiling(maxSeconds / Step);
-        for (var i = 0; i < steps; i++)
-        {
-            if (condition()) return true;
-            T.Frame(Step);
-        }
-        return condition();
-    }
+    public bool StepUntil(Func<bool> condition, float maxSeconds) => T.StepUntil(condition, maxSeconds, Step);
 
     public void Dispose() => T.Dispose();
 }

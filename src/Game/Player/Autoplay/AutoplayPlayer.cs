@@ -97,6 +97,7 @@ public partial class AutoplayPlayer : Component
     {
         finger.Lift();
         walk = WalkKind.None;
+        leapStep = LeapStep.None;
         finger.ApplyTo(Scene.Input);
     }
 
@@ -109,9 +110,13 @@ public partial class AutoplayPlayer : Component
             // Screens, pauses and a knocked-out boxer take the finger off the stick.
             finger.Lift();
             walk = WalkKind.None;
+            leapStep = LeapStep.None;
             return;
         }
+        WatchForStall(me, levels);
+        if (levels.LevelState != LevelStateType.Playing) return;
         var sight = Look(me);
+        if (ContinueLeap(me, sight)) return;
         if (walk != WalkKind.None)
         {
             KeepWalking(me, sight);
@@ -147,10 +152,18 @@ public partial class AutoplayPlayer : Component
         if (canPunch && TryStepOffEdge(me, sight, now)) return;
         // Hurt, or wary of a giant, and a punch is coming: most of the time it sees it and flips out of the way.
         if (canPunch && (sight.Hurt || (careful && sight.BigEnemy)) && sight.EnemyPunching && sight.Distance < sight.EnemyReach + 1f && random.Value < 0.7f && TryBackflipAway(me, sight, now)) return;
+        if (canPunch && sight.IsBoxer && sight.EnemyPunching && sight.Distance < sight.EnemyReach + 1f && now - lastBackflipAt > BackflipCooldown && random.Value < 0.5f && TryDashAside(me, sight))
+        {
+            lastBackflipAt = now;
+            nextDecisionAt = now + random.Range(0.3f, 0.6f);
+            return;
+        }
         var wanted = careful && sight.IsBoxer ? MathF.Min(keepOff + 1.2f, ReachDistance - 0.5f) : boldDistance;
         // Onto a narrow bridge or beam with the enemy already in reach, one punch is a fall: it punches from here.
         if (sight.Distance > wanted + 0.4f && !(sight.Distance <= ReachDistance && IsNarrowAhead(sight)))
         {
+            // Out of reach across a gap: walking round along the edge gets it no nearer.
+            if (sight.Distance > ReachDistance && TryStartLeap(sight, now)) return;
             if (StartWalk(me, sight, WalkKind.Towards)) return;
             // No way on: punch from here if it reaches.
         }

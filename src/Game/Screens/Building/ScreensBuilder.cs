@@ -2,6 +2,7 @@ using Longarm.Engine;
 using Longarm.Engine.UI;
 using Longarm.Game.Economy;
 using Longarm.Game.Flow;
+using Longarm.Game.HellPunch.Screens;
 using Longarm.Game.Screens.Settings;
 using Longarm.Game.UiKit;
 
@@ -57,12 +58,15 @@ public static class ScreensBuilder
         escape.AddBack(lose, lose.OnCloseClick);
         escape.AddBack(settings);
         escape.AddBack(pause, pause.Resume);
+        var hell = HellScreensBuilder.Build(c, playing, escape);
+        flight.Object.SetAsLastSibling();
 
         var start = StartScreenBuilder.Attach(startRoot, startWidgets, hasIncremental: false);
+        start.HellPunchPanel = hell.Home;
         startWidgets.Settings.OnClick.AddListener(settings.Open);
         startWidgets.Shop.OnClick.AddListener(() => start.ShopPanel?.Open());
         return new ScreensParts(canvas, joystick, start, playing, tutorial, win, lose, pause, bonus, perfect, accuracy, coins,
-            startWidgets.Upgrades, win.CoinsAwardPanel, row, settings, escape);
+            startWidgets.Upgrades, win.CoinsAwardPanel, row, settings, escape, hell);
     }
 
     private static void GiveStickToController(Joystick joystick)

@@ -1,5 +1,6 @@
 using Longarm.Engine.UI;
 using Longarm.Game.Economy;
+using Longarm.Game.HellPunch.Screens;
 using Longarm.Game.Screens.Hud;
 
 namespace Longarm.Game.Screens.Building;
@@ -22,4 +23,5 @@ public sealed record ScreensParts(
     CoinsAwardPanel Award,
     NewProgressionPanel? LevelRow,
     SettingsPanel Settings,
-    EscapeBehaviour Escape);
+    EscapeBehaviour Escape,
+    HellScreens Hell);

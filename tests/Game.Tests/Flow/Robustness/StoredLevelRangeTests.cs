@@ -43,8 +43,8 @@ public class StoredLevelRangeTests
         Assert.Contains(log.Warnings, l => l.Contains(stored.ToString(System.Globalization.CultureInfo.InvariantCulture)) && l.Contains("99999"));
         Assert.NotNull(w.Controller.CurrentLevelBehaviour);
         Assert.NotNull(w.LevelCopy(played));
-        // Only the numbers around the level were chosen, not every one before it.
-        Assert.InRange(w.Generation.provider!.map.Count, 2, LevelSelector.HISTORY_WINDOW + 1);
+        // Every number up to it was chosen by the one walk from level 1.
+        Assert.All(Enumerable.Range(1, played), k => Assert.True(w.Generation.provider!.map.ContainsKey(k)));
     }
 
     [Theory]
@@ -76,9 +76,9 @@ public class StoredLevelRangeTests
     }
 
     [Theory]
-    [InlineData(LevelManager.MAX_LEVEL)]
     [InlineData(int.MaxValue)]
-    public void Choosing_a_far_level_looks_back_only_a_window_and_keeps_the_rules(int far)
+    [InlineData(LevelManager.MAX_LEVEL + 1000)]
+    public void Choosing_a_number_past_the_last_level_looks_back_only_a_window_and_keeps_the_rules(int far)
     {
         using var t = new TestScene();
         var pieces = GenerationFixtures.Pieces(6);

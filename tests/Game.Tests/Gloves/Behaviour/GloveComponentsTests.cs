@@ -3,7 +3,6 @@ using Longarm.Engine;
 using Longarm.Engine.Animation;
 using Longarm.Engine.Haptics;
 using Longarm.Game.Boxers;
-using Longarm.Game.Economy;
 using Longarm.Game.Feedback;
 using Longarm.Game.Flow;
 using Longarm.Game.Gloves;
@@ -86,7 +85,7 @@ public class GloveComponentsTests
     public void Changing_gloves_destroys_the_old_ones_a_frame_after_taking_them_off_and_builds_new_ones_with_the_players_damage()
     {
         using var w = new GloveWorld();
-        var upgrades = w.Scene.CreateObject("Upgrades").AddComponent<IncrementalManager>();
+        var upgrades = w.Upgrades();
         var boxer = w.Boxer(BoxerRole.Player, Vector3.Zero);
         var gloves = GloveWorld.Gloves(boxer, GameLayers.Gloves);
         w.Steps(2);

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Longarm.Engine.Platform;
 using Longarm.Game.Boxers;
-using Longarm.Game.Economy;
 using Longarm.Game.Gloves;
 using Xunit.Abstractions;
 
 namespace Longarm.Game.Tests.Gloves.Behaviour;
 
-/// <summary>Hooks thrown by a whole boxer (its hook clips launch the glove) with the plain glove at stretch level 1.</summary>
+/// <summary>Hooks thrown by a whole boxer (its hook clips launch the glove) with the plain glove, as the game throws it.</summary>
 public class HookTests(ITestOutputHelper output)
 {
     /// <summary>A head, for aiming: about the size of a boxer's head collider.</summary>
@@ -34,7 +33,7 @@ public class HookTests(ITestOutputHelper output)
     public void A_hook_at_close_range_bows_to_its_side_and_passes_through_the_head(float distance, float swing, bool left, BoxerRole role)
     {
         using var w = new GloveWorld();
-        w.Scene.CreateObject("Upgrades").AddComponent<IncrementalManager>();
+        w.Upgrades();
         var boxer = w.Boxer(role, Vector3.Zero, Library.Value.Plain);
         var gloves = GloveWorld.Gloves(boxer, role == BoxerRole.Player ? GameLayers.Gloves : GameLayers.EnemyGloves);
         w.Steps(3);

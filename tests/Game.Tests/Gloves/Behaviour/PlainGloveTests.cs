@@ -1,12 +1,11 @@
 using System.Numerics;
 using Longarm.Engine.Platform;
 using Longarm.Game.Boxers;
-using Longarm.Game.Economy;
 using Longarm.Game.Gloves;
 
 namespace Longarm.Game.Tests.Gloves.Behaviour;
 
-/// <summary>The plain glove of content, thrown by a boxer at stretch level 1 (the start of the game).</summary>
+/// <summary>The plain glove of content, thrown as the game throws it (the stretch upgrade cosmetic).</summary>
 public class PlainGloveTests
 {
     private static readonly Lazy<GloveLibrary> Library = new(() => GloveLibrary.Load(ContentLocator.Default()));
@@ -26,7 +25,7 @@ public class PlainGloveTests
     public void A_punch_reaches_an_enemy_three_to_ten_units_away_and_is_home_within_a_second(float distance, float swing, bool left)
     {
         using var w = new GloveWorld();
-        w.Scene.CreateObject("Upgrades").AddComponent<IncrementalManager>();
+        w.Upgrades();
         var plain = Library.Value.Plain;
         var player = w.Boxer(BoxerRole.Player, Vector3.Zero, plain);
         var enemy = w.Boxer(BoxerRole.Enemy, new Vector3(0f, 0f, distance), plain, yaw: 180f);
@@ -57,7 +56,7 @@ public class PlainGloveTests
     public void A_full_swing_bows_the_arm_visibly_at_long_reach()
     {
         using var w = new GloveWorld();
-        w.Scene.CreateObject("Upgrades").AddComponent<IncrementalManager>();
+        w.Upgrades();
         var g = w.Glove(Library.Value.Plain);
         var shoulder = g.Shoulder.Transform.Position;
         g.Launcher.Shoot(w.Target(shoulder + new Vector3(0f, 0f, 10f)).Transform, 1f);

@@ -246,7 +246,8 @@ public class ScreenFlowTests
 
         Assert.False(f.Shown(ScreenNames.ShopButton));
         Assert.False(f.Shown(ScreenNames.SkinButton));
-        Assert.False(f.Shown(ScreenNames.HellButton));
+        // The Vavi Veriv home is built with the screens, so its button shows.
+        Assert.True(f.Shown(ScreenNames.HellButton));
     }
 
     [Fact]

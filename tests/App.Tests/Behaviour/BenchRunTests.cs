@@ -1,0 +1,59 @@
+using System.Text.Json;
+
+namespace Longarm.App.Tests.Behaviour;
+
+/// <summary>Runs for measuring: one arena for every level, and the frame cost figures of --bench.</summary>
+public class BenchRunTests
+{
+    private static readonly DateTime Day = new(2026, 12, 23, 11, 0, 0);
+
+    [Fact]
+    public void A_bench_run_reports_cold_and_steady_figures_in_the_report_and_on_one_line()
+    {
+        using var run = new AppRun();
+        Assert.Equal(0, run.Run(Day, "--headless", "--frames", "400", "--bench", "--arena", "bench-04-boxers"));
+
+        var bench = run.Report().GetProperty("bench");
+        var cold = bench.GetProperty("cold");
+        var steady = bench.GetProperty("steady");
+        // The first 300 frames (at least) are cold; what is left is steady.
+        Assert.Equal(400, cold.GetProperty("frames").GetInt32() + steady.GetProperty("frames").GetInt32());
+        Assert.True(cold.GetProperty("frames").GetInt32() >= 300);
+        foreach (var phase in new[] { cold, steady })
+        {
+            foreach (var figure in new[] { "update", "draw", "allocBytes" })
+            {
+                var f = phase.GetProperty(figure);
+                Assert.Equal(["p50", "p95", "max"], f.EnumerateObject().Select(p => p.Name));
+                Assert.True(f.GetProperty("p50").GetDouble() <= f.GetProperty("p95").GetDouble());
+                Assert.True(f.GetProperty("p95").GetDouble() <= f.GetProperty("max").GetDouble());
+            }
+            Assert.Equal(["p50", "max"], phase.GetProperty("drawCalls").EnumerateObject().Select(p => p.Name));
+        }
+        var line = File.ReadLines(run.LogFile).Single(l => l.Contains("bench: ", StringComparison.Ordinal));
+        using var printed = JsonDocument.Parse(line[(line.IndexOf("bench: ", StringComparison.Ordinal) + 7)..]);
+        Assert.Equal(cold.GetProperty("frames").GetInt32(), printed.RootElement.GetProperty("cold").GetProperty("frames").GetInt32());
+    }
+
+    [Fact]
+    public void Every_level_of_an_arena_run_is_played_in_that_arena()
+    {
+        using var run = new AppRun();
+        Assert.Equal(0, run.Run(Day, "--headless", "--autoplay", "--ads", "none", "--seconds", "90", "--arena", "bench-04-boxers", "--level", "2"));
+
+        var results = run.Report().GetProperty("levelResults").EnumerateArray().ToList();
+        Assert.NotEmpty(results);
+        Assert.All(results, r => Assert.Equal("bench-04-boxers", r.GetProperty("arena").GetString()));
+    }
+
+    [Theory]
+    [InlineData("nosuch")]
+    [InlineData("../providers")]
+    public void An_arena_that_is_not_a_level_file_is_a_usage_error_that_lists_the_arenas(string name)
+    {
+        using var run = new AppRun();
+        Assert.Equal(2, run.Run(Day, "--headless", "--frames", "1", "--arena", name));
+        Assert.Contains("r01-open-square", run.Error.ToString());
+        Assert.False(File.Exists(run.ReportFile));
+    }
+}
