@@ -55,6 +55,12 @@ public abstract class SkinSetterModule<T> : SkinSetterModuleBase where T : class
 
     public override void SetSkin(Skin skin)
     {
+        // Pooled parts (a boxer copy kept ready) start outside any level and are moved into one later.
+        if (levelInfo == null && skinChangeType == SkinChangeType.Normal && skinSetter != null && Component.IsAlive(skinSetter))
+        {
+            levelInfo = skinSetter.GetComponentInParent<LevelInfo>();
+            if (levelInfo != null) isHellLevel = LevelManager.Instance?.isInHellMode ?? false;
+        }
         if (levelInfo != null && Component.IsAlive(levelInfo) && (manager ?? SkinsManager.Instance) is { } m)
         {
             skin = m.GetSkinForLevel(levelInfo.Level, isHellLevel) ?? skin;

@@ -89,6 +89,24 @@ public class SkinSetterTests
     }
 
     [Fact]
+    public void A_part_moved_into_a_level_after_it_started_takes_that_level_theme_at_the_next_change()
+    {
+        using var w = new SkinsWorld(themes: 3, level: 9, levelsPerSkin: 4);
+        var level = w.T.Create("Level 7");
+        level.AddComponent<LevelInfo>().SetLevel(7);
+        var crate = w.T.Create("Pooled crate");
+        var renderer = crate.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material("crate", Color.White));
+        crate.AddComponent<SkinSetter>(s => s.skinSetterModuleRenderer.baseColorType = SkinTag.Floor);
+        w.T.Frame();
+        Assert.Equal(2, SkinsWorld.ThemeOf(renderer.Material.BaseColor));
+
+        crate.SetParent(level);
+        w.Skins.ChangeSkin(0);
+        w.T.Frame();
+        Assert.Equal(1, SkinsWorld.ThemeOf(renderer.SharedMaterial!.BaseColor));
+    }
+
+    [Fact]
     public void An_inactive_setter_freezes_its_colours_and_a_destroyed_one_stops_listening_mid_blend()
     {
         using var w = new SkinsWorld(lerpTime: 1f);
