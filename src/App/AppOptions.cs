@@ -61,6 +61,10 @@ internal sealed class AppOptions
 
     /// <summary>Every level takes this colour theme (a file name of content/themes without ".json").</summary>
     public string? Theme { get; set; }
+
+    /// <summary>The player wears this glove (a content/gloves file name) on both hands.</summary>
+    public string? Glove { get; set; }
+
     /// <summary>Start in the Vavi Veriv mode, as if the start screen's Hell button had been pressed.</summary>
     public bool Hell { get; set; }
 

@@ -71,6 +71,12 @@ internal static class GameHost
             return badCohort.ExitCode;
         }
 
+        if (options.Glove != null && !GloveChoice.IsKnown(content, options.Glove, out var known))
+        {
+            env.Error.WriteLine($"longarm: --glove: no glove named '{options.Glove}' (known: {known})");
+            return ExitUsage;
+        }
+
         if (options.Arena != null && !ArenaExists(content, options.Arena))
         {
             env.Error.WriteLine($"longarm: --arena: no arena '{options.Arena}'; known: {string.Join(", ", content.List(LevelContent.LevelsFolder, ".json").Select(Path.GetFileNameWithoutExtension))}");
@@ -206,10 +212,12 @@ internal static class GameHost
         }
         // The publisher services come first: the composition's managers read the channel and remote values.
         PublisherServices.Start(scene, new PublisherOptions { Ads = options.Ads, Cohort = options.Cohort });
-        GameComposition.Build(scene, options.Arena);
+        GameComposition.Build(scene, options.Arena, options.Glove);
         if (options.Hell) Game.HellPunch.HellStartRequest.Attach(scene);
         if (options.Theme != null) ThemeOption.Apply(options.Theme);
-        return new GameRun(RunStatistics.Attach(scene), AutoplaySession.Attach(scene, options));
+        var statistics = RunStatistics.Attach(scene);
+        statistics.Glove = options.Glove ?? "plain";
+        return new GameRun(statistics, AutoplaySession.Attach(scene, options));
     }
 
     /// <summary>The host loop: input, update, draw, end of frame; headless frames are a fixed 1/60 s, back to back.</summary>

@@ -53,7 +53,8 @@ internal static class RunReport
         new("skin", r => ShopReport.Skin(r.Scene)),
         new("gloves", r =>
         {
-            var (left, right) = ShopReport.Gloves(r.Scene);
+            // What the hands wore as the run quit; the shop's stored choice when no player was followed.
+            var (left, right) = r.Statistics?.WornGloves is { Left.Length: > 0 } worn ? worn : ShopReport.Gloves(r.Scene);
             return new JsonObject { ["left"] = left, ["right"] = right };
         }),
         // The player's: gloves launched, launches that landed their damage, launches that came back unspent.
@@ -63,6 +64,10 @@ internal static class RunReport
         new("playerDeaths", r => r.Statistics?.PlayerDeaths ?? 0),
         new("enemyDeaths", r => r.Statistics?.EnemyDeaths ?? 0),
         new("enemyPunchesLanded", r => r.Statistics?.EnemyPunchesLanded ?? 0),
+        // The glove the player wore (--glove), coins picked up in levels, and the special effects of the whole run.
+        new("glove", r => r.Statistics?.Glove ?? "plain"),
+        new("coinsPickedUp", r => r.Statistics?.CoinsPickedUp ?? 0),
+        new("effects", r => EffectCounts.ToJson(r.Statistics?.Effects)),
         // What the built-in player did, when one played (--autoplay).
         new("autoplay", r => r.Autoplay?.Figures()),
         new("analyticsEvents", _ => TjManager.EventCount),
@@ -106,6 +111,7 @@ internal static class RunReport
             o["arena"] = x.Arena;
             o["provider"] = x.Provider;
             o["enemies"] = Texts(x.Enemies == null ? null : [.. x.Enemies]);
+            o["effects"] = EffectCounts.ToJson(x.Effects);
             a.Add(o);
         }
         return a;

@@ -56,6 +56,7 @@ internal sealed class RunStatistics : Component
     private int punchesThrownAtStart;
     private float damageAtStart;
     private string providerAtStart = "";
+    private int[] effectsAtStart = new int[Game.Gloves.Special.SpecialEffectStats.EffectCount];
 
     public RunStatistics()
     {
@@ -138,6 +139,15 @@ internal sealed class RunStatistics : Component
     /// <summary>Health the player lost to enemy punches.</summary>
     public float DamageTaken { get; private set; }
 
+    /// <summary>The glove the player wears on both hands (the content file's name).</summary>
+    public string Glove { get; set; } = "plain";
+
+    /// <summary>Coins picked up in levels (not level awards), as last seen.</summary>
+    public int CoinsPickedUp { get; private set; }
+
+    /// <summary>Special effects over the whole run, by kind, as last seen.</summary>
+    public int[] Effects { get; private set; } = new int[Game.Gloves.Special.SpecialEffectStats.EffectCount];
+
     public static RunStatistics Attach(Scene scene) => scene.CreateObject(nameof(RunStatistics)).AddComponent<RunStatistics>();
 
     protected override void OnEnabled()
@@ -178,6 +188,7 @@ internal sealed class RunStatistics : Component
         var current = LevelController.Instance?.CurrentLevelBehaviour?.GetCurrentLevelPart();
         if (!ReferenceEquals(current, part)) Follow(current);
         if (part == null) return;
+        FollowLaunchers();
         CountShots();
         WatchEnemies();
     }
@@ -188,7 +199,14 @@ internal sealed class RunStatistics : Component
         ReadHellMode();
         // Read while the screens still stand: the panels' switches go with them at quit.
         Switches = ABTestSwitches.Read();
+        WornGloves = (WornGlove(leftLauncher), WornGlove(rightLauncher));
     }
+
+    /// <summary>The gloves on the player's hands as the run quit (empty when no player was followed).</summary>
+    public (string Left, string Right) WornGloves { get; private set; } = ("", "");
+
+    private static string WornGlove(GloveLauncherBehaviour? launcher) =>
+        launcher != null && IsAlive(launcher) ? launcher.GetGlovePropertiesBehaviour()?.GloveProperties?.Name ?? "" : "";
 
     private static bool InHellMode() => LevelManager.Instance?.isInHellMode ?? false;
 
@@ -239,6 +257,22 @@ internal sealed class RunStatistics : Component
         if (rightLauncher != null) rightLauncher.OnGloveShot += onGloveShot;
     }
 
+    // A glove change (the shop, a run's own glove) makes new launchers: their shots are counted from then on.
+    private void FollowLaunchers()
+    {
+        var gloves = player != null && IsAlive(player) ? player.GlovesController : null;
+        if (gloves == null) return;
+        var left = gloves.LeftGloveLauncher;
+        var right = gloves.RightGloveLauncher;
+        if (ReferenceEquals(left, leftLauncher) && ReferenceEquals(right, rightLauncher)) return;
+        if (leftLauncher != null) leftLauncher.OnGloveShot -= onGloveShot;
+        if (rightLauncher != null) rightLauncher.OnGloveShot -= onGloveShot;
+        leftLauncher = left;
+        rightLauncher = right;
+        if (leftLauncher != null) leftLauncher.OnGloveShot += onGloveShot;
+        if (rightLauncher != null) rightLauncher.OnGloveShot += onGloveShot;
+    }
+
     // The player's own counters, read as they grow: each player object starts them at 0 for its part.
     private void CountShots()
     {
@@ -272,6 +306,7 @@ internal sealed class RunStatistics : Component
         punchesThrownAtStart = EnemyPunchesThrown;
         damageAtStart = DamageTaken;
         providerAtStart = LevelGenerationManager.Instance?.provider?.Object.Name ?? "";
+        effectsAtStart = EffectCounts.Now();
     }
 
     private void HandleWin()
@@ -303,7 +338,7 @@ internal sealed class RunStatistics : Component
         CountShots();
         Results.Add(new LevelResult(CurrentLevel(), won, cause, Scene.Clock.Time - levelStartedAt, Hits - hitsAtStart, Misses - missesAtStart,
             EnemyPunchesLanded - punchesLandedAtStart, EnemyPunchesThrown - punchesThrownAtStart, DamageTaken - damageAtStart,
-            part?.LevelBehaviour?.Object.Name ?? "", [.. enemyNames], providerAtStart));
+            part?.LevelBehaviour?.Object.Name ?? "", [.. enemyNames], providerAtStart, EffectCounts.Since(effectsAtStart)));
     }
 
     private string LossCause()
@@ -333,6 +368,11 @@ internal sealed class RunStatistics : Component
         var e = economy ?? IncrementalManager.Instance;
         if (e == null || !IsAlive(e)) return;
         Coins = e.Coins;
+        if (Game.Gloves.Special.SpecialEffectStats.Instance is { } stats)
+        {
+            CoinsPickedUp = stats.CoinsPickedUp;
+            Effects = EffectCounts.Now();
+        }
         StrengthLevel = e.StrengthLevel;
         HealthLevel = e.HealthLevel;
         StretchLevel = e.StretchLevel;

@@ -53,6 +53,8 @@ class Arena:
         self.pinata = None
         self.player_spot = None
         self.coin_spots = []
+        self.coin_lines = []
+        self.bridges = []
 
     # --- geometry -----------------------------------------------------------------------------------------
     def floor(self, cx, cz, sx, sz, top=0.0, thick=1.0, yaw=0.0, tag="Floor", emission=None):
@@ -146,6 +148,19 @@ class Arena:
             self.coin_spots.append({"position": vec(x, y + hover, z)})
         return self
 
+    def coin_line(self, x0, z0, x1, z1, y=0.0, hover=0.6):
+        """A line of coins half a unit apart (one to three side by side, by the level's number)."""
+        self.coin_lines.append({"from": vec(x0, y + hover, z0), "to": vec(x1, y + hover, z1)})
+        return self
+
+    def bridge(self, cx, cz, sx, sz, enemies, top=0.0, thick=0.5, tag="Glass"):
+        """A bridge deck that rises into place once the listed enemies (indices) are down."""
+        b = {"center": vec(cx, top - thick / 2, cz), "size": vec(sx, thick, sz), "enemies": list(enemies)}
+        if tag != "Floor":
+            b["tag"] = tag
+        self.bridges.append(b)
+        return self
+
     def prop(self, template, x, z, y=0.0, yaw=0.0):
         p = {"template": template, "position": vec(x, y, z)}
         if yaw:
@@ -203,7 +218,8 @@ class Arena:
         for key, items in (("enemies", self.enemies), ("simpleEnemies", self.simple), ("crowds", self.crowds),
                            ("checkpoints", self.checkpoints), ("floors", self.floors),
                            ("obstacles", self.obstacles), ("movers", self.movers), ("decoration", self.decoration),
-                           ("props", self.props), ("coins", self.coin_spots), ("placers", self.placers)):
+                           ("props", self.props), ("coins", self.coin_spots), ("placers", self.placers),
+                           ("coinLines", self.coin_lines), ("bridges", self.bridges)):
             if items:
                 d[key] = items
         if self.pinata:
@@ -227,27 +243,32 @@ def edge_points(x_half, z_front, z_back, inset=0.9, y=0.0):
 def regular():
     a = []
 
-    s = Arena("r01-open-square", "open square", "A plain 10 by 10 square: walk up, trade punches, knock the enemy off any side.")
+    s = Arena("r01-open-square", "open square", "A plain 10 by 10 square with a spring block on each side: walk up, trade punches, knock the enemy off any side.")
     s.floor(0, 0, 10, 10).player(0, -3.5).enemy(0, 2.5, "SuperEasy")
+    s.prop("BouncyBlock", -4.2, 1.5, yaw=90).prop("BouncyBlock", 4.2, -1.2, yaw=-90)
     s.placer(edge_points(5, 5, -5), (1, 2))
     a.append(s)
 
     s = Arena("r02-long-beam", "narrow beam over the void", "A 3-wide beam 18 long with coins along it: the enemy waits down the beam and one sidestep is a fall.")
     s.floor(0, 0, 3, 18).player(0, -7).enemy(0, 1.5, "SuperEasy").coins([(0, -4.5), (0, -3), (0, 4.5), (0, 6)])
+    s.coin_line(0, -1.5, 0, 0.5)
     s.placer([(-0.9, -3.5), (0.9, 4.5), (-0.9, 6.5)], (0, 1))
     a.append(s)
 
-    s = Arena("r03-twin-islands", "two islands and a bridge", "Cross a narrow glass bridge to the second island where the enemy stands.")
+    s = Arena("r03-twin-islands", "two islands and a bridge", "Cross a narrow glass bridge to the second island, where the enemy stands behind a glass pane.")
     s.floor(0, -4.5, 8, 7).floor(0, 4.5, 8, 7).floor(0, 0, 1.6, 2.2, tag="Glass", emission="GlassEmission")
     s.water(0, 0, 6, 2.0)
     s.player(0, -6).enemy(0, 3.5, "SuperEasy")
+    s.prop("GlassPane", 0, 2.3)
     s.placer([(-3, -3), (3, -3), (-3, 6.5), (3, 6.5)], (1, 2))
     a.append(s)
 
-    s = Arena("r04-ring-pit", "ring around a pit", "A square ring around a deep pit: circle round to the enemy or knock it into the middle.")
+    s = Arena("r04-ring-pit", "ring around a pit", "A square ring around a deep pit: circle round to the enemy or knock it into the middle; beat the first and a bridge rises across the pit.")
     s.floor(0, -5.5, 14, 3).floor(0, 5.5, 14, 3).floor(-5.5, 0, 3, 8).floor(5.5, 0, 3, 8)
     s.water(0, 0, 7.5, 7.5, depth=3.0)
     s.player(0, -5.5).enemy(-5.5, 1.5, "SuperEasy", yaw=150).enemy(5.5, 1.5, "Easy", yaw=210)
+    s.prop("BouncyBlock", -5.5, -2.8).prop("BouncyBlock", 5.5, -2.8)
+    s.bridge(0, 1.5, 8, 1.6, [0])
     s.placer([(-6, -6), (6, -6), (-6, 6), (6, 6)], (1, 2))
     a.append(s)
 
@@ -255,6 +276,7 @@ def regular():
     s.floor(0, 0, 12, 12).player(0, -4.5).enemy(0, 3.5, "Easy")
     for x, z in ((-2.8, -1), (2.8, -1), (-2.8, 3), (2.8, 3)):
         s.pillar(x, z, emission="EnvironmentEmission")
+    s.prop("GlassPane", 0, -1)
     s.placer(edge_points(6, 6, -6), (1, 3))
     a.append(s)
 
@@ -267,6 +289,7 @@ def regular():
     s = Arena("r07-cross", "plus-shaped cross", "Four narrow arms meet in the middle: fight at the crossing, where every direction ends in a drop.")
     s.floor(0, 0, 4, 16).floor(0, 0, 16, 4)
     s.player(0, -6).enemy(0, 1, "Easy")
+    s.prop("PunchPiston", -7.3, 0, yaw=90)
     s.placer([(-6.5, -1), (6.5, 1), (-1, 6.5), (1, -3)], (1, 2))
     a.append(s)
 
@@ -278,6 +301,7 @@ def regular():
     s = Arena("r09-zigzag", "zig-zag path", "Three offset strips joined at their corners: step left, then right, and fight on the last one.")
     s.floor(-1.5, -5, 7, 5).floor(1.5, 0, 7, 5).floor(-1.5, 5, 7, 5)
     s.player(-2, -5.5).enemy(-1.5, 4.5, "Easy")
+    s.prop("BouncyBlock", 4.2, -1.4, yaw=-90)
     s.placer([(-4.2, -4), (4.2, 0.5), (-4.2, 6)], (1, 2))
     a.append(s)
 
@@ -296,6 +320,7 @@ def regular():
     s.floor(0, 0, 12, 12).player(0, -4.5).enemy(0, 3.5, "Medium")
     s.mover(-4.5, 0, 1.6, 1.2, 1.6, (9, 0, 0), 5.0)
     s.mover(4.5, 2, 1.6, 1.2, 1.6, (-9, 0, 0), 5.0, phase=0.25)
+    s.prop("PunchPiston", -5.3, -1.8, yaw=90)
     s.placer([(-5, -5), (5, -5), (-5, 5.2), (5, 5.2)], (1, 2))
     a.append(s)
 
@@ -319,6 +344,7 @@ def regular():
     s.floor(-2.9, 2.9, 1.4, 4.2, yaw=-45, tag="Glass").floor(2.9, 2.9, 1.4, 4.2, yaw=45, tag="Glass")
     s.water(0, 0, 5, 5, depth=3.0)
     s.player(0, -5.5).enemy(0, 5, "Medium")
+    s.prop("GlassPane", 0, 3.5)
     s.placer([(-5.5, -1), (5.5, 1), (1.5, 5.5), (-1.5, -5.5)], (1, 2))
     a.append(s)
 
@@ -354,6 +380,7 @@ def regular():
     s = Arena("r20-sweeper", "square with a sweeping bar", "A long low bar sweeps the arena from side to side: keep clear of it and let it shove the enemy off.")
     s.floor(0, 0, 12, 12).player(0, -4.5).enemy(0, 3.5, "Hard")
     s.mover(-4.5, 0.5, 0.8, 0.7, 7, (9, 0, 0), 6.0, emission="EnvironmentEmission")
+    s.prop("GloveTrap", -3, -4.2)
     s.placer([(-5.2, -5.2), (5.2, -5.2), (-5.2, 5.2), (5.2, 5.2)], (1, 2))
     a.append(s)
     return a
@@ -736,7 +763,8 @@ def connected(floors):
 
 def check(a, d):
     problems = []
-    if not a.name.startswith("d") and not connected(d["floors"]):
+    # A rising bridge joins what it spans once it is up.
+    if not a.name.startswith("d") and not connected(d["floors"] + d.get("bridges", [])):
         problems.append("its floors are not all joined, and only the dashing arenas may ask for jumps")
     solids = d.get("floors", []) + d.get("obstacles", [])
     spots = [("player", d["player"]["position"])]
@@ -841,7 +869,8 @@ def main():
         sys.exit("duplicate arena names")
     os.makedirs(TABLES, exist_ok=True)
     for stale in os.listdir(LEVELS):
-        if stale.endswith(".json") and stale[:-5] not in names:
+        # Arenas kept out of the level lists on purpose (the bench-* ones) are written by hand, not by this tool.
+        if stale.endswith(".json") and stale[:-5] not in names and not stale.startswith("bench-"):
             os.remove(os.path.join(LEVELS, stale))
     failed = False
     for a in everything:

@@ -10,6 +10,7 @@ using Longarm.Game.Feedback;
 using Longarm.Game.Flow;
 using Longarm.Game.Flow.Populators;
 using Longarm.Game.Gloves;
+using Longarm.Game.Gloves.Special;
 using Longarm.Game.Player;
 using Longarm.Game.Publisher;
 using Longarm.Game.Screens;
@@ -35,7 +36,8 @@ public static class GameComposition
     /// <exception cref="ShopFileException">shop.json or a role-skin file is wrong.</exception>
     /// <param name="scene">The scene to build the game in.</param>
     /// <param name="onlyArena">When given, every level is played in this arena of content/levels (checks, benchmarks).</param>
-    public static void Build(Engine.Scene scene, string? onlyArena = null)
+    /// <param name="playerGlove">The glove file (without ".json") the player wears on both hands; the plain glove when none.</param>
+    public static void Build(Engine.Scene scene, string? onlyArena = null, string? playerGlove = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         GameLayers.Register();
@@ -46,7 +48,8 @@ public static class GameComposition
         var levels = LevelTemplateLibrary.Load(scene.Content);
         var gloves = GloveLibrary.Load(scene.Content);
         var shop = ShopSetup.Load(scene.Content, gloves);
-        var arenaBoxers = LoadBoxers(scene, gloves, shop);
+        shop.ForcedGlove = playerGlove;
+        var arenaBoxers = LoadBoxers(scene, gloves, shop, playerGlove);
         arenaBoxers.Validate(levels.Content);
         if (onlyArena != null && !levels.Content.Levels.ContainsKey(onlyArena))
         {
@@ -71,6 +74,7 @@ public static class GameComposition
             Add<HapticManager>(scene);
             Add<TimeScaleManager>(scene);
             Add<EffectsManager>(scene);
+            Add<SpecialEffectStats>(scene);
             Add<IncrementalManager>(scene);
             Add<ScoreManager>(scene);
             Add<LocalizationManager>(scene);
@@ -95,11 +99,11 @@ public static class GameComposition
     /// The boxers of content/boxers with what completes them: the enemies' brains, every boxer's glove pair, and the
     /// player's control (after the gloves, which it takes hold of).
     /// </summary>
-    private static RosterBoxerTemplates LoadBoxers(Engine.Scene scene, GloveLibrary gloves, ShopSetup shop)
+    private static RosterBoxerTemplates LoadBoxers(Engine.Scene scene, GloveLibrary gloves, ShopSetup shop, string? playerGlove)
     {
         var library = BoxerLibrary.Load(scene.Content);
         var enemies = EnemyRoster.Load(library);
-        library.AddOn(GlovePairBuilder.AddOn(gloves));
+        library.AddOn(GlovePairBuilder.AddOn(gloves, playerGlove));
         library.AddOn(PlayerAddOn.Apply);
         library.AddOn(PolishABTestMaterialSetter.AddOn);
         library.AddOn(shop.AddOn);

@@ -30,6 +30,7 @@ public static class BuiltInLevelObjects
 
     public static void Register(LevelObjectCatalog catalog, LevelPalette palette)
     {
+        Hazards.HazardLevelObjects.Register(catalog, palette);
         catalog.Register(Crate, new Template(Crate, root => Block(root, palette, Primitives.Box, new Vector3(1f, 1f, 1f), null)));
         catalog.Register(Barrel, new Template(Barrel, root => Block(root, palette, Primitives.Cylinder, new Vector3(0.8f, 1.1f, 0.8f), null)));
         catalog.Register(Bollard, new Template(Bollard, root => Block(root, palette, Primitives.RoundedBox, new Vector3(0.45f, 0.8f, 0.45f), SurfaceTagNames.EnvironmentEmission)));
