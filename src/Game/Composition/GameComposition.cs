@@ -61,7 +61,7 @@ public static class GameComposition
         TempEnemiesProvider typedEnemies = null!;
         scene.Build(() =>
         {
-            SkinsSetup.Add(scene, themes);
+            SkinsSetup.Add(scene, themes, levels.Builder.Palette);
             AddLevelManager(scene);
             AddTargetManager(scene);
             controller = AddLevelController(scene);

@@ -2,6 +2,7 @@ using Longarm.Engine;
 using Longarm.Engine.Rendering;
 using Longarm.Engine.UI;
 using Longarm.Game.Flow;
+using Longarm.Game.Levels;
 using Longarm.Game.Skins;
 
 namespace Longarm.Game.Tests.Skins.Behaviour;
@@ -174,6 +175,23 @@ public class SkinSetterTests
         Assert.Equal(new Color(0f, 0f, 0f), a.GetComponent<Image>()!.Color);
         group.Toggle();
         Assert.Equal([SkinTag.Text, SkinTag.Floor], Tags());
+    }
+
+    [Fact]
+    public void The_shared_surface_materials_wear_the_active_theme_including_ones_made_after_a_change()
+    {
+        using var w = new SkinsWorld();
+        var palette = new LevelPalette();
+        var early = palette.MaterialFor("Floor", null);
+        w.T.Create("Palette").AddComponent<SkinPaletteSetter>(p => p.Palette = palette);
+        w.T.Frame();
+        Assert.Equal(new Color(0f, 0f, 0f), early.BaseColor);
+
+        w.Skins.ChangeSkin(2);
+        var late = palette.MaterialFor("Text", "Floor");
+        w.T.Frame();
+        Assert.Equal(new Color(0.2f, 0f, 0f), early.BaseColor);
+        Assert.Equal((new Color(0f, 0.2f, 0f), new Color(0.2f, 0f, 0f)), (late.BaseColor, late.EmissionColor));
     }
 
     [Fact]
