@@ -90,6 +90,8 @@ internal static class GameHost
             return ExitUsage;
         }
 
+        if (options.Theme != null && !ThemeOption.IsKnown(content, options.Theme, env.Error)) return ExitUsage;
+
         if (!options.Headless && !env.HasDisplay())
         {
             // Opening a window without a display takes the whole process down inside the graphics library.
@@ -212,6 +214,7 @@ internal static class GameHost
         PublisherServices.Start(scene, new PublisherOptions { Ads = options.Ads, Cohort = options.Cohort });
         GameComposition.Build(scene, options.Arena, options.Glove);
         if (options.Hell) Game.HellPunch.HellStartRequest.Attach(scene);
+        if (options.Theme != null) ThemeOption.Apply(options.Theme);
         var statistics = RunStatistics.Attach(scene);
         statistics.Glove = options.Glove ?? "plain";
         return new GameRun(statistics, AutoplaySession.Attach(scene, options));

@@ -7,6 +7,7 @@ using Longarm.Game.AbTests;
 using Longarm.Game.Flow;
 using Longarm.Game.Publisher;
 using Longarm.Game.Shop;
+using Longarm.Game.Skins;
 
 namespace Longarm.App;
 
@@ -26,6 +27,8 @@ internal static class RunReport
         new("hellMode", _ => LevelManager.Instance?.isInHellMode ?? false),
         // The seed every draw of the run followed (picked from the clock when --seed was not given).
         new("seed", r => r.Seed),
+        // The colour theme on screen at exit, by its file name.
+        new("theme", _ => SkinsManager.Instance?.ActiveSkin?.Key),
         new("levelsWon", r => Numbers(r.Statistics?.LevelsWon)),
         new("levelsLost", r => Numbers(r.Statistics?.LevelsLost)),
         // The Vavi Veriv mode: hell levels won and lost (not in levelsWon and levelsLost), and the season as the run left it.

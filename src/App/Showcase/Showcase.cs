@@ -5,6 +5,7 @@ using Longarm.Engine.Puppet;
 using Longarm.Engine.Rendering;
 using Longarm.Engine.Rig;
 using Longarm.Engine.Splines;
+using Longarm.Game.Skins;
 
 namespace Longarm.App.Showcase;
 
@@ -24,7 +25,7 @@ public static class Showcase
 
     public static void Build(Scene scene)
     {
-        var look = new ShowcaseLook();
+        var look = new ShowcaseLook(ThemeLibrary.Load(scene.Content).Skins[0]);
         var meshes = ShowcaseArena.Build(scene, look);
         var controller = ShowcaseFighters.LoadController(scene);
 
@@ -88,7 +89,7 @@ public static class Showcase
         });
         var enemyBody = enemy.GetComponent<SkinnedMeshRenderer>();
         var impulse = scene.FindFirst<ImpulseSource>();
-        var sparks = ShowcaseEffects.HitSparks(scene);
+        var sparks = ShowcaseEffects.HitSparks(scene, look.SparkColor);
         var stars = ShowcaseEffects.HitStars(scene);
         player.Object.AddComponent<ShowcasePunch>(p =>
         {

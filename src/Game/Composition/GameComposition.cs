@@ -22,6 +22,7 @@ using Longarm.Game.Screens.Building;
 using Longarm.Game.Screens.Debug;
 using Longarm.Game.Screens.PopUps;
 using Longarm.Game.Shop;
+using Longarm.Game.Skins;
 
 namespace Longarm.Game.Composition;
 
@@ -35,6 +36,7 @@ public static class GameComposition
     /// <exception cref="LevelFileException">An arena or providers.json is wrong, or an arena asks for a boxer there is not.</exception>
     /// <exception cref="BoxerFileException">A boxer file is wrong.</exception>
     /// <exception cref="GloveFileException">A glove file is wrong.</exception>
+    /// <exception cref="ThemeFileException">A colour theme file is wrong.</exception>
     /// <exception cref="ShopFileException">shop.json or a role-skin file is wrong.</exception>
     /// <param name="scene">The scene to build the game in.</param>
     /// <param name="onlyArena">When given, every level is played in this arena of content/levels (checks, benchmarks).</param>
@@ -46,6 +48,7 @@ public static class GameComposition
         GameLayers.ConfigureCollisions(PhysicsWorld.Get(scene));
         // Shadow discs sit on the floor under each boxer, not at its feet in the air.
         RenderWorld.Get(scene).GroundProbe = new PhysicsGroundProbe(scene, GameLayers.StandableMask);
+        var themes = ThemeLibrary.Load(scene.Content);
         var levels = LevelTemplateLibrary.Load(scene.Content);
         var gloves = GloveLibrary.Load(scene.Content);
         var shop = ShopSetup.Load(scene.Content, gloves);
@@ -63,6 +66,7 @@ public static class GameComposition
         TempEnemiesProvider typedEnemies = null!;
         scene.Build(() =>
         {
+            SkinsSetup.Add(scene, themes, levels.Builder.Palette);
             AddLevelManager(scene);
             AddTargetManager(scene);
             controller = AddLevelController(scene);
@@ -83,7 +87,7 @@ public static class GameComposition
             Add<GameManager>(scene);
             Add<CameraManager>(scene);
             Add<PopUpManager>(scene);
-            CameraStage.Add(scene);
+            SkinStage.Add(scene, CameraStage.Add(scene));
             PublisherHost.Build(scene);
             shop.AddData(scene);
         });
@@ -111,6 +115,7 @@ public static class GameComposition
         library.AddOn(PolishABTestMaterialSetter.AddOn);
         library.AddOn(shop.AddOn);
         shop.PictureBoxer(library);
+        library.AddOn(BoxerSkinAddOn.Apply);
         return new RosterBoxerTemplates(library, enemies);
     }
 

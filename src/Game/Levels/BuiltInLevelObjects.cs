@@ -3,6 +3,7 @@ using Longarm.Engine;
 using Longarm.Engine.Physics;
 using Longarm.Engine.Rendering;
 using Longarm.Game.Boxers;
+using Longarm.Game.Skins;
 
 namespace Longarm.Game.Levels;
 
@@ -48,6 +49,7 @@ public static class BuiltInLevelObjects
                 r.SharedMaterial = palette.MaterialFor(SurfaceTagNames.Environment, SurfaceTagNames.EnvironmentEmission);
             });
             head.AddComponent<SurfaceColorTags>(t => t.EmissionTag = SurfaceTagNames.EnvironmentEmission);
+            SkinSetters.Surface(head, SurfaceTagNames.Environment, SurfaceTagNames.EnvironmentEmission);
         }));
         Enemies.Simple.SimpleLevelObjects.Register(catalog, palette);
     }
@@ -66,6 +68,7 @@ public static class BuiltInLevelObjects
             r.SharedMaterial = palette.MaterialFor(SurfaceTagNames.Environment, emission);
         });
         if (emission != null) body.AddComponent<SurfaceColorTags>(t => t.EmissionTag = emission);
+        SkinSetters.Surface(body, SurfaceTagNames.Environment, emission);
         body.AddComponent<BoxCollider>();
     }
 }

@@ -4,6 +4,7 @@ using Longarm.Engine.Physics;
 using Longarm.Engine.Rendering;
 using Longarm.Game.Boxers;
 using Longarm.Game.Generation;
+using Longarm.Game.Skins;
 
 namespace Longarm.Game.Levels;
 
@@ -131,6 +132,7 @@ public sealed partial class LevelTemplateBuilder
                 t.EmissionTag = box.EmissionTag;
             });
         }
+        SkinSetters.Surface(o, box.Tag, box.EmissionTag);
         if (solid) o.AddComponent<BoxCollider>();
         return o;
     }
