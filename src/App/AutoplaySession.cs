@@ -44,7 +44,12 @@ internal sealed class AutoplaySession
         ["rightPunches"] = Player.RightPunches,
         ["straightPunches"] = Player.StraightPunches,
         ["backflips"] = Player.Backflips,
+        ["leaps"] = Player.Leaps,
+        ["dashes"] = Player.Dashes,
         ["walks"] = Player.Walks,
+        ["crowdPunches"] = Player.CrowdPunches,
+        ["shieldWaits"] = Player.ShieldWaits,
+        ["perfectPresses"] = Player.PerfectPresses,
         ["tutorialGestures"] = Player.Lessons,
         ["starts"] = Screens.StartTaps,
         ["claims"] = Screens.Claims,
@@ -58,6 +63,8 @@ internal sealed class AutoplaySession
         ["hellVideoClaims"] = Hell.VideoClaims,
         ["hellGifts"] = Hell.Gifts,
         ["hellEnergyVideos"] = Hell.EnergyVideos,
+        ["skinDraws"] = Screens.Shops.SkinDraws,
+        ["glovePicks"] = Screens.Shops.GlovePicks,
     };
 
     /// <summary>The finger again, after the backend has written the real mouse into the input.</summary>

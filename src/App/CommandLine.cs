@@ -26,17 +26,19 @@ internal static class CommandLine
         Value("--screenshot", "FILE", "save the last drawn frame to FILE as PNG (needs a window)", (o, v) => o.ScreenshotFile = v),
         Switch("--autoplay", "a built-in player plays: walks, punches, backflips, taps through the screens", o => o.Autoplay = true),
         Switch("--autoplay-video", "autoplay that also watches videos (tripled claims, revives)", o => o.Autoplay = o.AutoplayVideo = true),
-        Switch("--autoplay-shop", "autoplay that also buys the upgrades its coins pay for", o => o.Autoplay = o.AutoplayShop = true),
+        Switch("--autoplay-shop", "autoplay that also buys upgrades, draws role skins and puts on new gloves", o => o.Autoplay = o.AutoplayShop = true),
         Value("--level", "N", "start at level N of the normal track (kept in the settings)", (o, v) => o.Level = WholeNumber("--level", v, min: 1, max: MaxLevel)),
         Value("--until-level", "N", "quit once the current level number reaches N (after its award is paid)", (o, v) => o.UntilLevel = WholeNumber("--until-level", v, min: 1, max: MaxLevel)),
-        Value("--cohort", "NAME", "play in A/B test cohort NAME", (o, v) => o.Cohort = v),
+        Value("--cohort", "NAME", "play this run in A/B test cohort NAME (from content/abtests.json; the kept cohort stays)", (o, v) => o.Cohort = v),
         Value("--ads", PublisherOptions.AdsValues, "rewarded videos: simulated (default) or none (never ready)", (o, v) => o.Ads = Ads(v)),
         Switch("--showcase", "show every visual element at once (for checking the look)", o => o.Showcase = true),
         Value("--arena", "NAME", "play every level in the arena NAME from content/levels (for checks and benchmarks)", (o, v) => o.Arena = v),
         Value("--level-preview", "NAME", "show the arena NAME from content/levels (for screenshots)", (o, v) => o.LevelPreview = v),
-        Value("--boxer-preview", "POSE", "stage a boxer: standing, knockback or dead (for screenshots)", (o, v) => o.BoxerPreview = v),
-        Value("--glove-preview", "POSE", "stage a punch: flight or hit (for screenshots)", (o, v) => o.GlovePreview = v),
+        Value("--boxer-preview", "POSE", "stage a boxer: standing, knockback or dead (for screenshots)", (o, v) => o.BoxerPreview = OneOf("--boxer-preview", v, Game.Boxers.BoxerPreview.Poses)),
+        Value("--glove-preview", "POSE", "stage a punch: flight or hit (for screenshots)", (o, v) => o.GlovePreview = OneOf("--glove-preview", v, Game.Gloves.GlovePreview.Poses)),
+        Value("--glove", "NAME", "the player wears glove NAME from content/gloves on both hands (for checks and screenshots)", (o, v) => o.Glove = v),
         Switch("--hell", "start in the Vavi Veriv mode (as if the Hell button had been pressed)", o => o.Hell = true),
+        Value("--theme", "NAME", "every level in colour theme NAME (a file of content/themes, without .json)", (o, v) => o.Theme = v),
         Switch("--bench", "print frame cost figures at exit", o => o.Bench = true),
         Switch("--help", "show this help", o => o.Help = true),
     ];
@@ -135,6 +137,9 @@ internal static class CommandLine
         if (n > max) throw new CommandLineException($"{name} needs a number of at most {max}, not {n}");
         return n;
     }
+
+    private static string OneOf(string name, string text, string[] known) =>
+        Array.IndexOf(known, text) >= 0 ? text : throw new CommandLineException($"{name} needs one of {string.Join(", ", known)}, not '{text}'");
 
     private static AdsMode Ads(string text) =>
         PublisherOptions.TryParseAds(text, out var mode) ? mode : throw new CommandLineException($"--ads needs one of {PublisherOptions.AdsValues}, not '{text}'");

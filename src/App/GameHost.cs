@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Longarm.Engine;
 using Longarm.Engine.Platform;
 using Longarm.Game.Boxers;
@@ -31,6 +32,12 @@ internal static class GameHost
         options.Seed = seed;
         GameRandom.InitState(seed);
 
+        if (OutputPaths.Problem(options) is { } outputProblem)
+        {
+            env.Error.WriteLine("longarm: " + outputProblem);
+            return ExitUsage;
+        }
+
         DataPaths paths;
         try
         {
@@ -58,11 +65,32 @@ internal static class GameHost
             content = ContentLocator.Default();
         }
 
+        if (CohortCheck.Check(options.Cohort, content) is { } badCohort)
+        {
+            env.Error.WriteLine(badCohort.Message);
+            return badCohort.ExitCode;
+        }
+
+        if (options.Glove != null && !GloveChoice.IsKnown(content, options.Glove, out var known))
+        {
+            env.Error.WriteLine($"longarm: --glove: no glove named '{options.Glove}' (known: {known})");
+            return ExitUsage;
+        }
+
         if (options.Arena != null && !ArenaExists(content, options.Arena))
         {
             env.Error.WriteLine($"longarm: --arena: no arena '{options.Arena}'; known: {string.Join(", ", content.List(LevelContent.LevelsFolder, ".json").Select(Path.GetFileNameWithoutExtension))}");
             return ExitUsage;
         }
+
+        if (options.LevelPreview != null && !ArenaExists(content, options.LevelPreview))
+        {
+            env.Error.WriteLine($"longarm: --level-preview: no arena '{options.LevelPreview}'; known: {string.Join(", ", content.List(LevelContent.LevelsFolder, ".json").Select(Path.GetFileNameWithoutExtension))}");
+            env.Error.Write(CommandLine.Usage());
+            return ExitUsage;
+        }
+
+        if (options.Theme != null && !ThemeOption.IsKnown(content, options.Theme, env.Error)) return ExitUsage;
 
         if (!options.Headless && !env.HasDisplay())
         {
@@ -70,6 +98,17 @@ internal static class GameHost
             env.Error.WriteLine("longarm: no display to open a window on; run with --headless, or under xvfb-run");
             return ExitFailed;
         }
+
+        using var folderLock = DataFolderLock.TryAcquire(paths.DataDir, out var heldElsewhere);
+        if (heldElsewhere)
+        {
+            env.Error.WriteLine($"longarm: the data folder '{paths.DataDir}' is in use by another Longarm; close it first, or give this one its own --data-dir");
+            return ExitUsage;
+        }
+
+        // Holding the folder, nothing else is mid-write: temporary files there were left by a run that was killed.
+        AtomicFile.RemoveLeftovers(paths.SettingsFile);
+        AtomicFile.RemoveLeftovers(paths.CacheDir.TrimEnd('/', '\\') + Game.HellPunch.HellPunchManager.SEASON_FILE_NAME);
 
         var logFile = OpenLogFile(paths);
         Log.Info(picked ? $"random seed {seed} (picked; --seed {seed} replays the game's draws)" : $"random seed {seed}");
@@ -106,6 +145,8 @@ internal static class GameHost
     {
         var settings = SettingsStore.Open(paths.SettingsFile, env.Clock.Now);
         var scene = new Scene(settings, env.Clock) { Paths = paths, Content = content };
+        // What the host reads between frames (the level reached, the report) is this scene's.
+        using var hosted = scene.Enter();
         scene.Device.IsDevelopmentBuild = options.Debug;
         using var backend = BackendFactory.Create(options);
         backend.Open(scene);
@@ -173,9 +214,12 @@ internal static class GameHost
         }
         // The publisher services come first: the composition's managers read the channel and remote values.
         PublisherServices.Start(scene, new PublisherOptions { Ads = options.Ads, Cohort = options.Cohort });
-        GameComposition.Build(scene, options.Arena);
+        GameComposition.Build(scene, options.Arena, options.Glove);
         if (options.Hell) Game.HellPunch.HellStartRequest.Attach(scene);
-        return new GameRun(RunStatistics.Attach(scene), AutoplaySession.Attach(scene, options));
+        if (options.Theme != null) ThemeOption.Apply(options.Theme);
+        var statistics = RunStatistics.Attach(scene);
+        statistics.Glove = options.Glove ?? "plain";
+        return new GameRun(statistics, AutoplaySession.Attach(scene, options));
     }
 
     /// <summary>The host loop: input, update, draw, end of frame; headless frames are a fixed 1/60 s, back to back.</summary>
@@ -238,35 +282,38 @@ internal static class GameHost
         }
     }
 
-    /// <summary>Ctrl+C, or a session ending the app (SIGTERM), asks the loop to stop, so the run still quits cleanly and saves.</summary>
+    /// <summary>
+    /// Ctrl+C, SIGTERM (a shutdown, a kill without -9) and SIGHUP (the terminal went away) ask the loop to stop, so
+    /// the run still quits the way closing the window does: the final save and the report.
+    /// </summary>
     private sealed class StopRequest : IDisposable
     {
-        private readonly System.Runtime.InteropServices.PosixSignalRegistration? terminate;
+        private readonly List<PosixSignalRegistration> signals = [];
+        private volatile bool requested;
 
         public StopRequest()
         {
             Console.CancelKeyPress += OnCancel;
-            if (!OperatingSystem.IsWindows()) terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, OnTerminate);
+            if (OperatingSystem.IsWindows()) return;
+            signals.Add(PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal));
+            signals.Add(PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal));
         }
-
-        // Set from the signal's own thread.
-        private volatile bool requested;
 
         public bool Requested => requested;
 
         public void Dispose()
         {
             Console.CancelKeyPress -= OnCancel;
-            terminate?.Dispose();
+            foreach (var s in signals) s.Dispose();
         }
 
-        private void OnTerminate(System.Runtime.InteropServices.PosixSignalContext context)
+        public void Request() => requested = true;
+
+        private void OnSignal(PosixSignalContext context)
         {
             context.Cancel = true;
             requested = true;
         }
-
-        public void Request() => requested = true;
 
         private void OnCancel(object? sender, ConsoleCancelEventArgs e)
         {

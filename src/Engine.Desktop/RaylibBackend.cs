@@ -123,10 +123,22 @@ public sealed partial class RaylibBackend : IBackend
         Raylib.BeginDrawing();
         DrawFrame(lastScene);
         var image = Raylib.LoadImageFromScreen();
-        var ok = Raylib.ExportImage(image, path);
+        var ok = true;
+        try
+        {
+            // Through a fresh temporary file and a rename, so whatever already sits at the path is never written through.
+            AtomicFile.Replace(path, tmp =>
+            {
+                if (!Raylib.ExportImage(image, tmp)) throw new IOException("the image could not be encoded or written");
+            });
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            ok = false;
+            Log.Error($"could not write the screenshot '{path}': {ex.Message}");
+        }
         Raylib.UnloadImage(image);
         Raylib.EndDrawing();
-        if (!ok) Log.Error($"could not write the screenshot '{path}'");
         return ok;
     }
 

@@ -43,6 +43,17 @@ internal sealed class AppRun : IDisposable
         return Program.Run([.. args, "--data-dir", DataDir, "--report", ReportFile], env);
     }
 
+    /// <summary>Runs on another folder's data (a second game on a folder in use), with this run's report.</summary>
+    public (int Code, string Error) RunIn(string dataDir, params string[] args) => RunExactly([.. args, "--data-dir", dataDir, "--report", ReportFile]);
+
+    /// <summary>Runs with exactly these arguments (no data folder or report added).</summary>
+    public (int Code, string Error) RunExactly(params string[] args)
+    {
+        Error = new StringWriter();
+        var env = new HostEnvironment { Out = new StringWriter(), Error = Error, HasDisplay = () => false };
+        return (Program.Run(args, env), Error.ToString());
+    }
+
     public JsonElement Report() => JsonDocument.Parse(File.ReadAllText(ReportFile)).RootElement;
 
     public JsonElement Settings() => JsonDocument.Parse(File.ReadAllText(SettingsFile)).RootElement;

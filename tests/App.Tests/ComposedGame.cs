@@ -1,44 +1,32 @@
 using Longarm.Engine;
-using Longarm.Engine.Testing;
 using Longarm.Engine.UI;
-using Longarm.Game.Composition;
 using Longarm.Game.Flow;
 using Longarm.Game.Player;
-using Longarm.Game.Publisher;
+using Longarm.Tests;
 
 namespace Longarm.App.Tests;
 
-/// <summary>The whole game built as the app builds it, in a headless test scene driven frame by frame.</summary>
+/// <summary>The whole game built as the app builds it (a <see cref="GameFixture"/>), with the views these tests look through.</summary>
 internal sealed class ComposedGame : IDisposable
 {
-    private readonly TestScene test;
+    private readonly GameFixture game;
 
-    public ComposedGame(int level = 1, int seed = 7, Action<Longarm.Engine.Platform.SettingsStore>? settings = null)
-    {
-        test = new TestScene(withFiles: true, seed: seed);
-        if (level != 1) test.Settings.SetInt(LevelTracker.LEVEL_SETTINGS_KEY, level);
-        settings?.Invoke(test.Settings);
-        PublisherServices.Start(Scene, new PublisherOptions { Ads = AdsMode.None });
-        GameComposition.Build(Scene);
-    }
+    public ComposedGame(int level = 1, int seed = 7, Action<Longarm.Engine.Platform.SettingsStore>? settings = null) =>
+        game = new GameFixture(level, seed, beforeBuild: settings == null ? null : t => settings(t.Settings));
 
-    public Scene Scene => test.Scene;
+    public Scene Scene => game.Scene;
 
-    public LevelManager Levels => LevelManager.Instance!;
+    public LevelManager Levels => game.Levels;
 
     /// <summary>The player of the level being fought.</summary>
-    public PlayerBehaviour? Player => LevelController.Instance?.CurrentLevelBehaviour?.GetCurrentLevelPart()?.Player as PlayerBehaviour;
+    public PlayerBehaviour? Player => Part?.Player as PlayerBehaviour;
 
-    public LevelPartBehaviour? Part => LevelController.Instance?.CurrentLevelBehaviour?.GetCurrentLevelPart();
+    public LevelPartBehaviour? Part => game.Controller.CurrentLevelBehaviour?.GetCurrentLevelPart();
 
-    public void Frames(int count) => test.Frames(count);
+    public void Frames(int count) => game.Frames(count);
 
     /// <summary>A tap on the stick, as the first touch of the start screen is.</summary>
-    public bool TapStick() => EventSystem.Get(Scene).Click(LevelController.Instance!.Joystick!.Object);
+    public bool TapStick() => EventSystem.Get(Scene).Click(game.Controller.Joystick!.Object);
 
-    public void Dispose()
-    {
-        Scene.Quit();
-        test.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 }

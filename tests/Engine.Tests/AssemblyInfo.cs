@@ -1,2 +1,3 @@
-// The engine's platform facilities (the active scene, the global generator, the log) are process-wide.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test's scene is its own: singletons, generator, log counters and clock belong to the scene or the thread
+// running it, so test classes run in parallel.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

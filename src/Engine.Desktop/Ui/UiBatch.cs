@@ -147,7 +147,7 @@ internal sealed unsafe class UiBatch : IDisposable
         var scissorOn = false;
         var scissorSet = false;
         var scissor = default(ScissorBox);
-        uint bound = uint.MaxValue;
+        var bound = uint.MaxValue;
         for (var i = 0; i < runs.Count; i++)
         {
             var run = runs[i];

@@ -53,8 +53,11 @@ public sealed partial class UiRenderer
                 }
                 var w = sprite.EffectiveWidth > 0f ? sprite.EffectiveWidth : t.Width;
                 var h = sprite.EffectiveHeight > 0f ? sprite.EffectiveHeight : t.Height;
-                // Sprite rectangles count rows from the top; local y runs up.
-                tex = new UiQuads.TexMap(t.Id, shapeRect, sprite.X / t.Width, (sprite.Y + h) / t.Height, (sprite.X + w) / t.Width, sprite.Y / t.Height);
+                // Sprite rectangles count rows from the top; local y runs up. A render target comes back upside down.
+                var vLow = (sprite.Y + h) / t.Height;
+                var vHigh = sprite.Y / t.Height;
+                if (sprite.Texture is RenderTarget) (vLow, vHigh) = (vHigh, vLow);
+                tex = new UiQuads.TexMap(t.Id, shapeRect, sprite.X / t.Width, vLow, (sprite.X + w) / t.Width, vHigh);
             }
         }
 

@@ -98,7 +98,10 @@ public sealed class AnimatorController
             if (s.Motion is BlendTree tree) CheckBlendTree(tree, $"{where}, state '{s.Name}'");
         }
 
-        if (layer.DefaultState == null) layer.DefaultStateIndex = 0;
+        if (layer.DefaultState == null)
+        {
+            layer.DefaultStateIndex = 0;
+        }
         else
         {
             layer.DefaultStateIndex = layer.FindStateIndex(layer.DefaultState);
@@ -106,7 +109,10 @@ public sealed class AnimatorController
         }
 
         var mask = layer.Mask;
-        if (mask.Count == 0) layer.MaskTable = [];
+        if (mask.Count == 0)
+        {
+            layer.MaskTable = [];
+        }
         else
         {
             var table = new bool[Pose.BoneCount];

@@ -324,7 +324,10 @@ internal sealed class AnimatorLayerPlayer
         else
         {
             Pose from;
-            if (sourceFrozen) from = frozen;
+            if (sourceFrozen)
+            {
+                from = frozen;
+            }
             else
             {
                 EvaluateState(Current, Time, source);

@@ -21,12 +21,16 @@ public static class OggVorbisReader
         var segments = first[26];
         var packet = PageHeader + segments;
         if (packet + 30 > first.Length) throw new InvalidDataException("Ogg file ends inside its first page");
+        var body = 0;
+        for (var i = 0; i < segments; i++) body += first[PageHeader + i];
+        // The native decoder reads a page as long as its header says; one that runs past the end is refused here.
+        if (packet + body > stream.Length) throw new InvalidDataException($"Ogg first page claims {packet + body} bytes but the file holds {stream.Length}");
         var id = first.AsSpan(packet);
         if (id[..8].SequenceEqual("OpusHead"u8)) throw new InvalidDataException("Ogg Opus is not supported (use Vorbis or WAV)");
         if (id[0] != 1 || !id[1..7].SequenceEqual("vorbis"u8)) throw new InvalidDataException("Ogg file does not start with a Vorbis identification header");
         int channels = id[11];
         var rate = BinaryPrimitives.ReadInt32LittleEndian(id[12..]);
-        if (channels == 0) throw new InvalidDataException("Ogg Vorbis header gives 0 channels");
+        if (channels is 0 or > 8) throw new InvalidDataException($"Ogg Vorbis header gives {channels} channels (1..8 expected)");
         if (rate is < 1000 or > 384000) throw new InvalidDataException($"Ogg Vorbis sample rate {rate} Hz is out of range");
         var serial = BinaryPrimitives.ReadUInt32LittleEndian(first.AsSpan(14));
 

@@ -4,8 +4,9 @@ namespace Longarm.Engine.Audio;
 
 /// <summary>
 /// Reads the header of a RIFF/WAVE file: the format chunk and the size of the data chunk. Chunks may come in any
-/// order and odd-sized chunks are padded, as the format says. A data chunk that claims more bytes than the file
-/// holds (a recorder that never finished its header) counts the bytes that are really there.
+/// order and odd-sized chunks are padded, as the format says. Every chunk must fit inside the file: the native
+/// decoder trusts the sizes it is given, and a data chunk that claims more than the file holds takes the whole
+/// process down inside it, so such a file is refused here.
 /// </summary>
 public static class WavReader
 {
@@ -31,6 +32,10 @@ public static class WavReader
         {
             var size = BinaryPrimitives.ReadUInt32LittleEndian(chunk[4..]);
             var id = chunk[..4];
+            if (stream.CanSeek && size > stream.Length - stream.Position)
+            {
+                throw new InvalidDataException($"WAV chunk '{ChunkName(id)}' claims {size} bytes but only {stream.Length - stream.Position} follow in the file");
+            }
             if (id.SequenceEqual("fmt "u8))
             {
                 if (size < 16) throw new InvalidDataException($"WAV format chunk of {size} bytes is too short");
@@ -49,9 +54,7 @@ public static class WavReader
             {
                 if (!haveFormat) throw new InvalidDataException("WAV data chunk comes before its format chunk");
                 Validate(tag, channels, rate, blockAlign, bits);
-                var available = stream.CanSeek ? Math.Max(0, stream.Length - stream.Position) : size;
-                var bytes = Math.Min(size, available);
-                return new AudioFileInfo("wav", (int)rate, channels, bits, bytes / blockAlign);
+                return new AudioFileInfo("wav", (int)rate, channels, bits, size / blockAlign);
             }
             else
             {
@@ -66,8 +69,16 @@ public static class WavReader
         if (tag != FormatPcm && tag != FormatFloat) throw new InvalidDataException($"WAV sample format {tag} is not supported (PCM or float only)");
         if (channels is 0 or > 8) throw new InvalidDataException($"WAV file has {channels} channels (1..8 expected)");
         if (rate is < 1000 or > 384000) throw new InvalidDataException($"WAV sample rate {rate} Hz is out of range");
-        if (bits is not (8 or 16 or 24 or 32)) throw new InvalidDataException($"WAV file has {bits} bits per sample (8, 16, 24 or 32 expected)");
+        if (tag == FormatPcm && bits is not (8 or 16 or 24 or 32)) throw new InvalidDataException($"WAV file has {bits} bits per sample (8, 16, 24 or 32 expected)");
+        if (tag == FormatFloat && bits is not (32 or 64)) throw new InvalidDataException($"WAV float samples of {bits} bits are not supported (32 or 64 expected)");
         if (blockAlign != channels * bits / 8) throw new InvalidDataException($"WAV block size {blockAlign} does not match {channels} channels of {bits} bits");
+    }
+
+    private static string ChunkName(ReadOnlySpan<byte> id)
+    {
+        Span<char> name = stackalloc char[4];
+        for (var i = 0; i < 4; i++) name[i] = id[i] is >= 0x20 and < 0x7f ? (char)id[i] : '?';
+        return new string(name);
     }
 
     private static int ReadFully(Stream stream, Span<byte> buffer)

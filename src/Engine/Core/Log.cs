@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Longarm.Engine;
@@ -15,17 +16,38 @@ public interface ILogSink
     void Write(LogLevel level, string message);
 }
 
-/// <summary>The game's log: info, warnings and errors to standard error and any added sinks; errors are counted.</summary>
+/// <summary>
+/// The game's log: info, warnings and errors to standard error and any added sinks; errors are counted. A game runs
+/// on one thread, so sinks, counters and once-keys are kept per thread: games side by side keep their own.
+/// </summary>
 public static class Log
 {
-    private static readonly List<ILogSink> Sinks = [];
-    private static readonly HashSet<string> OnceKeys = [];
+    [ThreadStatic]
+    private static List<ILogSink>? sinks;
+    [ThreadStatic]
+    private static HashSet<string>? onceKeys;
+    [ThreadStatic]
+    private static int errorCount;
+    [ThreadStatic]
+    private static int warningCount;
     private static readonly object Gate = new();
 
-    /// <summary>Error lines logged so far, exceptions included.</summary>
-    public static int ErrorCount { get; private set; }
+    private static List<ILogSink> Sinks => sinks ??= [];
 
-    public static int WarningCount { get; private set; }
+    private static HashSet<string> OnceKeys => onceKeys ??= [];
+
+    /// <summary>Error lines logged so far on this thread, exceptions included.</summary>
+    public static int ErrorCount
+    {
+        get => errorCount;
+        private set => errorCount = value;
+    }
+
+    public static int WarningCount
+    {
+        get => warningCount;
+        private set => warningCount = value;
+    }
 
     /// <summary>Lower levels are not written to standard error (sinks still get them).</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
@@ -73,15 +95,15 @@ public static class Log
 
     private static void Write(LogLevel level, string message)
     {
-        ILogSink[] sinks;
+        ILogSink[] targets;
         lock (Gate)
         {
             if (level == LogLevel.Error) ErrorCount++;
             else if (level == LogLevel.Warning) WarningCount++;
-            sinks = Sinks.Count == 0 ? [] : [.. Sinks];
+            targets = Sinks.Count == 0 ? [] : [.. Sinks];
         }
         if (ConsoleEnabled && level >= ConsoleLevel) Console.Error.WriteLine(Format(level, message));
-        foreach (var s in sinks)
+        foreach (var s in targets)
         {
             try
             {
@@ -94,7 +116,27 @@ public static class Log
         }
     }
 
-    public static string Format(LogLevel level, string message) => new StringBuilder()
-        .Append(level switch { LogLevel.Error => "[error] ", LogLevel.Warning => "[warn] ", _ => "[info] " })
-        .Append(message).ToString();
+    /// <summary>
+    /// One log line. Control characters in the message (a newline in a cohort name, a stack trace) are written as
+    /// escapes, so text from outside can never start a line of its own and pass for the game's.
+    /// </summary>
+    public static string Format(LogLevel level, string message)
+    {
+        var sb = new StringBuilder(message.Length + 8);
+        sb.Append(level switch { LogLevel.Error => "[error] ", LogLevel.Warning => "[warn] ", _ => "[info] " });
+        foreach (var c in message)
+        {
+            switch (c)
+            {
+                case '\n': sb.Append("\\n"); break;
+                case '\r': sb.Append("\\r"); break;
+                case '\t': sb.Append("\\t"); break;
+                default:
+                    if (char.IsControl(c) || c is '\u2028' or '\u2029') sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+                    else sb.Append(c);
+                    break;
+            }
+        }
+        return sb.ToString();
+    }
 }

@@ -15,6 +15,7 @@ public sealed partial class Scene
     /// </summary>
     public void Update(float realDelta)
     {
+        using var scope = Enter();
         Input.Sample();
         Clock.BeginFrame(realDelta);
         RunPendingStarts();
@@ -38,6 +39,7 @@ public sealed partial class Scene
     /// <summary>The end of the frame, after drawing: end-of-frame routines, then queued destructions.</summary>
     public void EndFrame()
     {
+        using var scope = Enter();
         Routines.Resume(WaitKind.EndOfFrame);
         RunSystems(ScenePhase.EndOfFrame);
         ProcessDestroyQueue();
@@ -70,6 +72,7 @@ public sealed partial class Scene
     public void Quit()
     {
         if (IsQuitting) return;
+        using var scope = Enter();
         IsQuitting = true;
         var count = CopyAllComponentsToBuffer();
         for (var i = 0; i < count; i++)
@@ -80,7 +83,7 @@ public sealed partial class Scene
         Array.Clear(walkBuffer, 0, count);
         for (var i = roots.Count - 1; i >= 0; i--) Destroy(roots[i]);
         ProcessDestroyQueue();
-        Settings.Save();
+        Settings.Flush();
     }
 
     private int CopyAllComponentsToBuffer()

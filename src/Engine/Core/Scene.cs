@@ -26,17 +26,33 @@ public sealed partial class Scene
     private int buildDepth;
     private bool hasDestroyedObjects;
 
+    // The scene whose work this thread is doing. Each scene sets it for the length of its frame, its builds and its
+    // teardown, so the game's class-wide names (X.Instance) answer for the scene that asks; never shared by threads.
+    [ThreadStatic]
+    private static Scene? running;
+
     public Scene(SettingsStore? settings = null, IWallClock? wallClock = null)
     {
         Settings = settings ?? new SettingsStore(null);
         WallClock = wallClock ?? new SystemWallClock();
         Routines = new RoutineScheduler(this);
+        // A new scene draws on from where the thread's generator stood, so seeding before building still holds.
+        Random = new RandomGenerator(0) { State = GameRandom.State };
         AddSystem(ScenePhase.EndOfFrame, new SettingsAutosave(Settings), int.MaxValue);
-        Active = this;
+        running = this;
     }
 
-    /// <summary>The loaded scene: the most recently constructed one.</summary>
-    public static Scene? Active { get; private set; }
+    /// <summary>
+    /// The scene running on this thread: the one whose frame, build or teardown is under way, else the newest scene
+    /// made or entered on this thread. For the app host and tests; game code asks its component's own scene.
+    /// </summary>
+    public static Scene? Active => running;
+
+    /// <summary>This scene's services: what its managers and class-wide names keep for it.</summary>
+    public SceneServices Services { get; } = new();
+
+    /// <summary>This scene's uniform generator (what <see cref="GameRandom"/> draws from while the scene runs).</summary>
+    public RandomGenerator Random { get; }
 
     public GameClock Clock { get; } = new();
 
@@ -82,6 +98,19 @@ public sealed partial class Scene
         return o;
     }
 
+    /// <summary>
+    /// Makes this the scene running on this thread until the scope is disposed: for code outside any frame (the app
+    /// host, a test) that reads the game's class-wide names for this scene.
+    /// </summary>
+    public SceneScope Enter()
+    {
+        var scope = new SceneScope(running);
+        running = this;
+        return scope;
+    }
+
+    internal static void SetRunning(Scene? scene) => running = scene;
+
     /// <summary>Makes a copy of a template at its own pose (relative to <paramref name="parent"/> when given).</summary>
     public SceneObject Instantiate(Template template, SceneObject? parent = null) =>
         Instantiate(template, template.Position, template.Rotation, parent, worldPose: false);
@@ -109,6 +138,7 @@ public sealed partial class Scene
     /// </summary>
     public void Build(Action build)
     {
+        using var scope = Enter();
         buildDepth++;
         try
         {
@@ -188,6 +218,7 @@ public sealed partial class Scene
     internal T AttachComponent<T>(SceneObject o, T c, Action<T>? configure) where T : Component
     {
         if (o.IsDestroyed) throw new InvalidOperationException($"cannot add {typeof(T).Name} to destroyed object '{o.Name}'");
+        using var scope = Enter();
         c.Attach(o);
         c.Hooks = HookTable.For(c.GetType());
         o.AddComponentInternal(c);
@@ -212,6 +243,7 @@ public sealed partial class Scene
     internal void OnComponentEnabledChanged(Component c)
     {
         if (c.IsDestroyed || !c.IsCreated) return;
+        using var scope = Enter();
         if (c.Enabled && c.Object.ActiveInHierarchy) Activate(c);
         else Deactivate(c);
     }
@@ -219,6 +251,7 @@ public sealed partial class Scene
     internal void OnHierarchyActiveChanged(SceneObject o, bool active)
     {
         if (buildDepth > 0 && active) return; // the build's flush creates and enables them
+        using var scope = Enter();
         var comps = o.Components;
         for (var i = 0; i < comps.Count; i++)
         {

@@ -228,7 +228,10 @@ public sealed class GoapAgent : Component
                 result = GoapExecutionResult.Break;
             }
         }
-        if (result == GoapExecutionResult.Break) BackToPlanning();
+        if (result == GoapExecutionResult.Break)
+        {
+            BackToPlanning();
+        }
         else if (result == GoapExecutionResult.Complete)
         {
             if (IsModified) BackToPlanning();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using System.Text;
 
 namespace Longarm.Engine.Platform;
@@ -6,29 +7,129 @@ namespace Longarm.Engine.Platform;
 /// <summary>File writes that never leave a half-written file behind, and moving bad files aside.</summary>
 public static class AtomicFile
 {
-    /// <summary>Writes to a temporary file beside <paramref name="path"/>, flushes it to disk, then renames it over.</summary>
+    private static readonly UTF8Encoding Utf8 = new(false);
+
+    /// <summary>Writes to a fresh temporary file beside <paramref name="path"/>, flushes it to disk, then renames it over.</summary>
     public static void WriteAllText(string path, string text)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(dir);
-        var tmp = path + ".tmp";
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        var bytes = Utf8.GetBytes(text);
+        Replace(path, tmp =>
         {
-            var bytes = new UTF8Encoding(false).GetBytes(text);
+            using var fs = new FileStream(tmp, FileMode.Open, FileAccess.Write, FileShare.None);
             fs.Write(bytes, 0, bytes.Length);
             fs.Flush(flushToDisk: true);
+        });
+    }
+
+    /// <summary>
+    /// Lets <paramref name="write"/> fill a temporary file that only this call created, then renames it over
+    /// <paramref name="path"/>. The temporary name is new each time and created exclusively, so a file or link
+    /// someone placed beside the target is never written through; on failure the temporary file is removed.
+    /// </summary>
+    public static void Replace(string path, Action<string> write)
+    {
+        ArgumentNullException.ThrowIfNull(write);
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full)!;
+        Directory.CreateDirectory(dir);
+        var tmp = CreateTemporary(dir, Path.GetFileName(full));
+        try
+        {
+            write(tmp);
+            File.Move(tmp, full, overwrite: true);
         }
-        File.Move(tmp, path, overwrite: true);
+        catch
+        {
+            TryDelete(tmp);
+            throw;
+        }
+    }
+
+    /// <summary>Whether a temporary file of <see cref="Replace"/> for <paramref name="fileName"/> could have this name.</summary>
+    public static bool IsTemporaryName(string fileName, string forFileName) =>
+        fileName.StartsWith("." + forFileName + ".", StringComparison.Ordinal) && fileName.EndsWith(".tmp" + Path.GetExtension(forFileName), StringComparison.Ordinal);
+
+    /// <summary>
+    /// Deletes temporary files of <see cref="Replace"/> for <paramref name="path"/> that a killed run left behind.
+    /// Only regular files are touched; call it while holding the data folder, so no other writer is mid-way.
+    /// </summary>
+    public static int RemoveLeftovers(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full)!;
+        var name = Path.GetFileName(full);
+        if (!Directory.Exists(dir)) return 0;
+        var removed = 0;
+        foreach (var file in Directory.EnumerateFiles(dir, "." + name + ".*"))
+        {
+            if (!IsTemporaryName(Path.GetFileName(file), name) || FileKind.Of(file) != FileKindValue.Regular) continue;
+            try
+            {
+                File.Delete(file);
+                removed++;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Harmless: it is tried again on the next start.
+            }
+        }
+        return removed;
     }
 
     /// <summary>Renames an unreadable file to "name.bad-yyyyMMdd-HHmmss" (numbered if taken); returns the new path.</summary>
     public static string? MoveAside(string path, DateTime now)
     {
         if (!File.Exists(path)) return null;
-        var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = $"{path}.bad-{stamp}";
-        for (var n = 2; File.Exists(target); n++) target = $"{path}.bad-{stamp}-{n}";
+        var target = AsideName(path, now);
         File.Move(path, target);
         return target;
+    }
+
+    /// <summary>Copies a damaged file to "name.bad-yyyyMMdd-HHmmss" (numbered if taken), leaving it in place; returns the copy's path.</summary>
+    public static string? CopyAside(string path, DateTime now)
+    {
+        if (!File.Exists(path)) return null;
+        var target = AsideName(path, now);
+        File.Copy(path, target, overwrite: false);
+        return target;
+    }
+
+    private static string AsideName(string path, DateTime now)
+    {
+        var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = $"{path}.bad-{stamp}";
+        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.bad-{stamp}-{n}";
+        return target;
+    }
+
+    // ".name.<random>.tmp.ext": hidden, unguessable, and keeping the extension for writers that pick a format by it.
+    private static string CreateTemporary(string dir, string fileName)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            var tmp = Path.Combine(dir, $".{fileName}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8))}.tmp{Path.GetExtension(fileName)}");
+            try
+            {
+                // CreateNew fails on anything already there, a dangling link included, so nothing is followed.
+                using (new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None)) { }
+                return tmp;
+            }
+            catch (IOException) when (attempt < 8 && (File.Exists(tmp) || new FileInfo(tmp).LinkTarget != null))
+            {
+                // Taken (astronomically unlikely): draw another name.
+            }
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Already failing; the caller reports the first error.
+        }
     }
 }

@@ -1,17 +1,79 @@
+using System.Text;
+
 namespace Longarm.Engine.Platform;
 
-/// <summary>Appends log lines to a file (the data folder's longarm.log).</summary>
+/// <summary>
+/// Appends log lines to a file (the data folder's longarm.log). Once the file passes <see cref="MaxBytes"/> it is
+/// renamed to "longarm.log.1" (replacing the older one) and a new file is started, so the log never takes more
+/// than about twice that.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter writer;
+    public const long DefaultMaxBytes = 4L * 1024 * 1024;
 
-    public FileLogSink(string path)
+    private static readonly UTF8Encoding Utf8 = new(false);
+
+    private readonly string path;
+    private readonly object gate = new();
+    private StreamWriter writer;
+    private long length;
+
+    public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        this.path = Path.GetFullPath(path);
+        MaxBytes = maxBytes;
+        Directory.CreateDirectory(Path.GetDirectoryName(this.path)!);
+        writer = OpenWriter();
     }
 
-    public void Write(LogLevel level, string message) => writer.WriteLine(Log.Format(level, message));
+    public long MaxBytes { get; }
 
-    public void Dispose() => writer.Dispose();
+    /// <summary>The previous log, kept after a roll-over.</summary>
+    public string OldPath => path + ".1";
+
+    public void Write(LogLevel level, string message)
+    {
+        var line = Log.Format(level, message);
+        lock (gate)
+        {
+            if (length >= MaxBytes) Roll();
+            writer.WriteLine(line);
+            length += Utf8.GetByteCount(line) + 1;
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate) writer.Dispose();
+    }
+
+    private StreamWriter OpenWriter()
+    {
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        length = stream.Length;
+        return new StreamWriter(stream, Utf8) { AutoFlush = true };
+    }
+
+    private void Roll()
+    {
+        writer.Dispose();
+        try
+        {
+            File.Move(path, OldPath, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Keep writing where we are rather than lose lines; the next line tries again.
+        }
+        try
+        {
+            writer = OpenWriter();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // No file to write to any more: the lines still reach standard error.
+            writer = StreamWriter.Null;
+            length = 0;
+        }
+    }
 }

@@ -8,9 +8,9 @@ namespace Longarm.Engine.Puppet;
 public sealed partial class Puppet
 {
     /// <summary>A muscle's bone, the muscle it hangs from, its reach down the limb, its mass and its joint's limits.</summary>
-    private readonly record struct MuscleSpec(BoneId Bone, BoneId? Parent, BoneId[] Reach, float Extra, float Mass, float Cone, float Twist);
+    private readonly record struct MuscleSetting(BoneId Bone, BoneId? Parent, BoneId[] Reach, float Extra, float Mass, float Cone, float Twist);
 
-    private static readonly MuscleSpec[] Specs =
+    private static readonly MuscleSetting[] MuscleSettings =
     [
         new(BoneId.Pelvis, null, [BoneId.Spine, BoneId.Chest], 0f, 12f, 0f, 0f),
         new(BoneId.Chest, BoneId.Pelvis, [BoneId.Neck, BoneId.Head], 0f, 12f, 30f, 25f),
@@ -46,7 +46,7 @@ public sealed partial class Puppet
         var world = PhysicsWorld.Get(Scene);
         container = Scene.CreateObject($"{Object.Name} Muscles");
         container.Layer = Layer;
-        foreach (var plan in Specs)
+        foreach (var plan in MuscleSettings)
         {
             var bone = rig.GetBone(plan.Bone);
             var o = container.AddChild(plan.Bone.ToString());
@@ -91,7 +91,7 @@ public sealed partial class Puppet
         {
             var m = muscles[i];
             if (m.ParentMuscle == null) continue;
-            var plan = Specs[i];
+            var plan = MuscleSettings[i];
             m.Joint = world.CreateLimitedBallJoint(m.ParentMuscle.Rigidbody, m.Rigidbody, m.Target.Position, m.Target.Up, plan.Cone, plan.Twist);
         }
         // Neighbours, and parts that overlap at rest, would only fight each other.

@@ -32,32 +32,22 @@ public struct FloatGenerative : IGenerativeVariable<float>
 
     public void SetValue(float v) => value = v;
 
-    public float GenerateValue()
-    {
-        if (Mode == DisplayMode.Constant) value = Constant;
-        else if (Mode == DisplayMode.RandomBetweenTwoConstants) value = GameRandom.Range(ConstantMin, ConstantMax);
-        return value;
-    }
+    public float GenerateValue() => value = GenerativeCore<float, Draw>.Generate((int)Mode, value, Constant, ConstantMin, ConstantMax);
 
     public readonly float GetValue() => value;
 
-    public readonly float GetMaxValue() => Mode switch
-    {
-        DisplayMode.Constant => Constant,
-        DisplayMode.RandomBetweenTwoConstants => ConstantMax,
-        _ => 0f,
-    };
+    public readonly float GetMaxValue() => GenerativeCore<float, Draw>.Max((int)Mode, Constant, ConstantMax);
 
-    public readonly float GetMinValue() => Mode switch
-    {
-        DisplayMode.Constant => Constant,
-        DisplayMode.RandomBetweenTwoConstants => ConstantMin,
-        _ => 0f,
-    };
+    public readonly float GetMinValue() => GenerativeCore<float, Draw>.Min((int)Mode, Constant, ConstantMin);
 
     public static implicit operator float(FloatGenerative g) => g.value;
 
-    public override readonly string ToString() => Mode == DisplayMode.Constant
-        ? Constant.ToString(CultureInfo.InvariantCulture)
-        : string.Create(CultureInfo.InvariantCulture, $"{ConstantMin}..{ConstantMax}");
+    public override readonly string ToString() => GenerativeCore<float, Draw>.Write((int)Mode, Constant, ConstantMin, ConstantMax);
+
+    private readonly struct Draw : IGenerativeDraw<float>
+    {
+        public static float Between(float min, float max) => GameRandom.Range(min, max);
+
+        public static string Write(float value) => value.ToString(CultureInfo.InvariantCulture);
+    }
 }

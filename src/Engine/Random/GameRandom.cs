@@ -3,12 +3,16 @@ using System.Numerics;
 namespace Longarm.Engine;
 
 /// <summary>
-/// The engine's one global uniform generator. Reproducible choices save <see cref="State"/>, seed, draw, and
-/// restore it, so they leave the global sequence untouched.
+/// The engine's global uniform generator: the running scene's own (<see cref="Scene.Random"/>), so two games side by
+/// side draw their own sequences; with no scene on the thread, one generator per thread. Reproducible choices save
+/// <see cref="State"/>, seed, draw, and restore it, so they leave the global sequence untouched.
 /// </summary>
 public static class GameRandom
 {
-    private static readonly RandomGenerator Global = new(Environment.TickCount);
+    [ThreadStatic]
+    private static RandomGenerator? threadGenerator;
+
+    private static RandomGenerator Global => Scene.Active?.Random ?? (threadGenerator ??= new RandomGenerator(Environment.TickCount));
 
     public static RandomState State
     {

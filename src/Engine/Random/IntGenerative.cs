@@ -32,40 +32,28 @@ public struct IntGenerative : IGenerativeVariable<int>
 
     public void SetValue(int v) => value = v;
 
-    public int GenerateValue()
-    {
-        if (Mode == DisplayMode.Constant) value = Constant;
-        else if (Mode == DisplayMode.RandomBetweenTwoConstants) value = DrawInclusive(ConstantMin, ConstantMax);
-        return value;
-    }
+    public int GenerateValue() => value = GenerativeCore<int, Draw>.Generate((int)Mode, value, Constant, ConstantMin, ConstantMax);
 
     public readonly int GetValue() => value;
 
-    public readonly int GetMaxValue() => Mode switch
-    {
-        DisplayMode.Constant => Constant,
-        DisplayMode.RandomBetweenTwoConstants => ConstantMax,
-        _ => 0,
-    };
+    public readonly int GetMaxValue() => GenerativeCore<int, Draw>.Max((int)Mode, Constant, ConstantMax);
 
-    public readonly int GetMinValue() => Mode switch
-    {
-        DisplayMode.Constant => Constant,
-        DisplayMode.RandomBetweenTwoConstants => ConstantMin,
-        _ => 0,
-    };
+    public readonly int GetMinValue() => GenerativeCore<int, Draw>.Min((int)Mode, Constant, ConstantMin);
 
     public static implicit operator int(IntGenerative g) => g.value;
 
-    public override readonly string ToString() => Mode == DisplayMode.Constant
-        ? Constant.ToString(CultureInfo.InvariantCulture)
-        : string.Create(CultureInfo.InvariantCulture, $"{ConstantMin}..{ConstantMax}");
+    public override readonly string ToString() => GenerativeCore<int, Draw>.Write((int)Mode, Constant, ConstantMin, ConstantMax);
 
-    private static int DrawInclusive(int a, int b)
+    private readonly struct Draw : IGenerativeDraw<int>
     {
-        var lo = Math.Min(a, b);
-        var hi = Math.Max(a, b);
-        // The engine's integer range leaves its top out; step one past the maximum unless that would overflow.
-        return hi == int.MaxValue ? GameRandom.Range(lo, hi) : GameRandom.Range(lo, hi + 1);
+        public static int Between(int min, int max)
+        {
+            var lo = Math.Min(min, max);
+            var hi = Math.Max(min, max);
+            // The engine's integer range leaves its top out; step one past the maximum unless that would overflow.
+            return hi == int.MaxValue ? GameRandom.Range(lo, hi) : GameRandom.Range(lo, hi + 1);
+        }
+
+        public static string Write(int value) => value.ToString(CultureInfo.InvariantCulture);
     }
 }

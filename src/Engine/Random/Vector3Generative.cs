@@ -36,36 +36,25 @@ public sealed class Vector3Generative : IGenerativeVariable<Vector3>
 
     public void SetValue(Vector3 v) => value = v;
 
-    public Vector3 GenerateValue()
-    {
-        if (Mode == DisplayMode.Constant) value = Constant;
-        else if (Mode == DisplayMode.RandomBetweenTwoConstants)
-        {
-            value = new Vector3(
-                GameRandom.Range(ConstantMin.X, ConstantMax.X),
-                GameRandom.Range(ConstantMin.Y, ConstantMax.Y),
-                GameRandom.Range(ConstantMin.Z, ConstantMax.Z));
-        }
-        return value;
-    }
+    public Vector3 GenerateValue() => value = GenerativeCore<Vector3, Draw>.Generate((int)Mode, value, Constant, ConstantMin, ConstantMax);
 
     public Vector3 GetValue() => value;
 
-    public Vector3 GetMaxValue() => Mode switch
-    {
-        DisplayMode.Constant => Constant,
-        DisplayMode.RandomBetweenTwoConstants => ConstantMax,
-        _ => Vector3.Zero,
-    };
+    public Vector3 GetMaxValue() => GenerativeCore<Vector3, Draw>.Max((int)Mode, Constant, ConstantMax);
 
-    public Vector3 GetMinValue() => Mode switch
-    {
-        DisplayMode.Constant => Constant,
-        DisplayMode.RandomBetweenTwoConstants => ConstantMin,
-        _ => Vector3.Zero,
-    };
+    public Vector3 GetMinValue() => GenerativeCore<Vector3, Draw>.Min((int)Mode, Constant, ConstantMin);
 
     public static implicit operator Vector3(Vector3Generative? g) => g?.value ?? Vector3.Zero;
 
-    public override string ToString() => Mode == DisplayMode.Constant ? $"{Constant}" : $"{ConstantMin}..{ConstantMax}";
+    public override string ToString() => GenerativeCore<Vector3, Draw>.Write((int)Mode, Constant, ConstantMin, ConstantMax);
+
+    private readonly struct Draw : IGenerativeDraw<Vector3>
+    {
+        public static Vector3 Between(Vector3 min, Vector3 max) => new(
+            GameRandom.Range(min.X, max.X),
+            GameRandom.Range(min.Y, max.Y),
+            GameRandom.Range(min.Z, max.Z));
+
+        public static string Write(Vector3 value) => value.ToString();
+    }
 }

@@ -94,7 +94,28 @@ public sealed class StickmanRig : Component, ISegmentSkeleton
         }
     }
 
-    /// <summary>Material slot 1 draws the head in <see cref="HeadColor"/>; everything else uses slot 0.</summary>
+    /// <summary>Material slot of the head; an outfit may also dress the legs, the feet and the torso apart.</summary>
+    public const int HeadSlot = 1;
+
+    public const int LegSlot = 2;
+
+    public const int FootSlot = 3;
+
+    public const int TorsoSlot = 4;
+
+    /// <summary>
+    /// The slot a body part draws with. Arms and hands keep slot 0, the renderer's own material, which is also what
+    /// the stretching glove arms are drawn in; a slot left unset falls back to slot 0.
+    /// </summary>
+    public static int SlotOf(BonePart part) => part switch
+    {
+        BonePart.Head => HeadSlot,
+        BonePart.Leg => LegSlot,
+        BonePart.Foot => FootSlot,
+        BonePart.Torso => TorsoSlot,
+        _ => 0,
+    };
+
     public SkeletonSegment GetWorldSegment(int index)
     {
         var s = segments[index];
@@ -105,7 +126,7 @@ public sealed class StickmanRig : Component, ISegmentSkeleton
         var start = bone.TransformPoint(s.LocalStart);
         var end = s.Shape == BoneShape.Sphere ? start : bone.TransformPoint(s.LocalEnd);
         return new SkeletonSegment(s.Shape == BoneShape.Sphere ? SegmentShape.Sphere : SegmentShape.Capsule, start, end, s.Radius * k,
-            s.Part == BonePart.Head ? 1 : 0);
+            SlotOf(s.Part));
     }
 
     protected internal override void OnCreated()

@@ -15,7 +15,6 @@ public sealed class TestScene : IDisposable
     public TestScene(DateTime? now = null, bool withFiles = false, int seed = 12345)
     {
         Log.ResetCounters();
-        GameRandom.InitState(seed);
         Clock = new ManualWallClock(now ?? new DateTime(2026, 12, 23, 12, 0, 0));
         if (withFiles)
         {
@@ -25,6 +24,8 @@ public sealed class TestScene : IDisposable
         }
         Settings = new SettingsStore(Paths?.SettingsFile);
         Scene = new Scene(Settings, Clock) { Paths = Paths };
+        // Seeds this scene's own generator: a scene made earlier on this thread keeps its sequence.
+        Scene.Random.InitState(seed);
     }
 
     public Scene Scene { get; }
@@ -44,6 +45,26 @@ public sealed class TestScene : IDisposable
     public void Frames(int count, float delta = FrameDelta) => Scene.RunFrames(count, delta);
 
     public void Seconds(float seconds, float delta = FrameDelta) => Scene.RunSeconds(seconds, delta);
+
+    /// <summary>Whole frames of one physics step each (the fixed delta becomes <paramref name="step"/>), so exactly <paramref name="steps"/> physics steps run.</summary>
+    public void Steps(int steps, float step)
+    {
+        Scene.Clock.FixedDelta = step;
+        for (var i = 0; i < steps; i++) Scene.Step(step);
+    }
+
+    /// <summary>Frames of <paramref name="delta"/> until <paramref name="condition"/> holds (true) or <paramref name="maxSeconds"/> have run (false).</summary>
+    public bool StepUntil(Func<bool> condition, float maxSeconds, float delta = FrameDelta)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        var frames = (int)MathF.Ceiling(maxSeconds / delta);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Scene.Step(delta);
+        }
+        return condition();
+    }
 
     public void Dispose()
     {

@@ -73,7 +73,10 @@ public sealed class ScrollRect : Component, IDragHandler, IScrollHandler
         if (!dragging || Content == null || !ToContentSpace(data.Position, out var local)) return;
         var target = contentStart + Mask(local - pointerStart);
         var offset = Offset(target - Content.AnchoredPosition);
-        if (MovementType == ScrollMovement.Clamped) target += offset;
+        if (MovementType == ScrollMovement.Clamped)
+        {
+            target += offset;
+        }
         else if (MovementType == ScrollMovement.Elastic && TryBounds(out var view, out _))
         {
             if (offset.X != 0f) target.X -= offset.X - RubberDelta(offset.X, view.Width);

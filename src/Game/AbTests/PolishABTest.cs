@@ -8,74 +8,38 @@ namespace Longarm.Game.AbTests;
 /// </summary>
 public partial class PolishABTest
 {
-    // The switch and its listeners belong to one run; a new scene starts with the test off and no listeners.
-    private static readonly SceneBinding binding = new();
-    private static bool enabled;
-    private static Action? onApplyABTest = static () => { };
-    private static Action? onDisableABTest = static () => { };
+    // The switch and its listeners belong to one run: each scene keeps its own, off and with no listeners at first.
+    private static Switch S => RunningScene.GetOrAdd<Switch>() ?? new Switch();
 
     /// <summary>Whether the test is applied; false at the start of a run.</summary>
     public static bool IsEnabled => isEnabled;
 
     internal static bool isEnabled
     {
-        get
-        {
-            Sync();
-            return enabled;
-        }
-        set
-        {
-            Sync();
-            enabled = value;
-        }
+        get => S.enabled;
+        set => S.enabled = value;
     }
 
     public static event Action OnApplyABTest
     {
-        add
-        {
-            Sync();
-            onApplyABTest += value;
-        }
-        remove
-        {
-            Sync();
-            onApplyABTest -= value;
-        }
+        add => S.onApplyABTest += value;
+        remove => S.onApplyABTest -= value;
     }
 
     public static event Action OnDisableABTest
     {
-        add
-        {
-            Sync();
-            onDisableABTest += value;
-        }
-        remove
-        {
-            Sync();
-            onDisableABTest -= value;
-        }
+        add => S.onDisableABTest += value;
+        remove => S.onDisableABTest -= value;
     }
 
-    internal static void RaiseApplyABTest()
-    {
-        Sync();
-        SafeEvents.Raise(onApplyABTest, nameof(OnApplyABTest));
-    }
+    internal static void RaiseApplyABTest() => SafeEvents.Raise(S.onApplyABTest, nameof(OnApplyABTest));
 
-    internal static void RaiseDisableABTest()
-    {
-        Sync();
-        SafeEvents.Raise(onDisableABTest, nameof(OnDisableABTest));
-    }
+    internal static void RaiseDisableABTest() => SafeEvents.Raise(S.onDisableABTest, nameof(OnDisableABTest));
 
-    private static void Sync()
+    private sealed class Switch
     {
-        if (!binding.Rebind(Engine.Scene.Active)) return;
-        enabled = false;
-        onApplyABTest = static () => { };
-        onDisableABTest = static () => { };
+        public bool enabled;
+        public Action? onApplyABTest = static () => { };
+        public Action? onDisableABTest = static () => { };
     }
 }

@@ -51,7 +51,8 @@ public static class NumberText
 
     private static ref string? Slot(string?[]?[] table, int n)
     {
-        var chunk = table[n >> ChunkBits] ??= new string?[ChunkSize];
+        // Games on other threads share these texts; a chunk is put in place once, so no thread's writes are lost.
+        var chunk = table[n >> ChunkBits] ?? Interlocked.CompareExchange(ref table[n >> ChunkBits], new string?[ChunkSize], null) ?? table[n >> ChunkBits]!;
         return ref chunk[n & (ChunkSize - 1)];
     }
 

@@ -15,7 +15,7 @@ public class StickManHelper : Component
     /// <summary>Kept for scene data; the gloves are found through the glove pair.</summary>
     public List<IBoxerGloveLauncher> GlobeLaunchers = [];
 
-    /// <summary>The role skins' arm materials by skin index (the skin shop's list, wired when the shop exists).</summary>
+    /// <summary>The role skins' arm materials by skin index (the skin shop's list).</summary>
     public IReadOnlyList<Material?>? RoleSkinMaterials;
 
     private IBoxerGloves? glovesController;
@@ -25,6 +25,12 @@ public class StickManHelper : Component
     public void ChangeModel(int index)
     {
         glovesController = Object.GetComponentInChildren<IBoxerGloves>(includeInactive: true);
+        // A stored skin the list no longer has (an older or edited save) shows the first skin, not an empty figure.
+        if (ModelList.Count > 0 && (uint)index >= (uint)ModelList.Count)
+        {
+            Log.WarningOnce($"role-skin-{Object.Id}-{index}", $"{Name}: there is no role skin {index} of {ModelList.Count}; skin 0 is shown");
+            index = 0;
+        }
         for (var i = 0; i < ModelList.Count; i++)
         {
             var model = ModelList[i];

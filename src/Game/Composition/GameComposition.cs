@@ -6,15 +6,23 @@ using Longarm.Game.Levels;
 using Longarm.Game.Core;
 using Longarm.Game.Economy;
 using Longarm.Game.Enemies;
+using Longarm.Game.Enemies.Shields;
+using Longarm.Game.Enemies.Simple;
 using Longarm.Game.Feedback;
 using Longarm.Game.Flow;
 using Longarm.Game.Flow.Populators;
 using Longarm.Game.Gloves;
+using Longarm.Game.Gloves.Perfect;
+using Longarm.Game.Gloves.Special;
+using Longarm.Game.Hazards;
 using Longarm.Game.Player;
 using Longarm.Game.Publisher;
 using Longarm.Game.Screens;
 using Longarm.Game.Screens.Building;
+using Longarm.Game.Screens.Debug;
 using Longarm.Game.Screens.PopUps;
+using Longarm.Game.Shop;
+using Longarm.Game.Skins;
 
 namespace Longarm.Game.Composition;
 
@@ -28,18 +36,26 @@ public static class GameComposition
     /// <exception cref="LevelFileException">An arena or providers.json is wrong, or an arena asks for a boxer there is not.</exception>
     /// <exception cref="BoxerFileException">A boxer file is wrong.</exception>
     /// <exception cref="GloveFileException">A glove file is wrong.</exception>
+    /// <exception cref="ThemeFileException">A colour theme file is wrong.</exception>
+    /// <exception cref="ShopFileException">shop.json or a role-skin file is wrong.</exception>
     /// <param name="scene">The scene to build the game in.</param>
     /// <param name="onlyArena">When given, every level is played in this arena of content/levels (checks, benchmarks).</param>
-    public static void Build(Engine.Scene scene, string? onlyArena = null)
+    /// <param name="playerGlove">The glove file (without ".json") the player wears on both hands; the plain glove when none.</param>
+    public static void Build(Engine.Scene scene, string? onlyArena = null, string? playerGlove = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         GameLayers.Register();
         GameLayers.ConfigureCollisions(PhysicsWorld.Get(scene));
         // Shadow discs sit on the floor under each boxer, not at its feet in the air.
         RenderWorld.Get(scene).GroundProbe = new PhysicsGroundProbe(scene, GameLayers.StandableMask);
+        var themes = ThemeLibrary.Load(scene.Content);
         var levels = LevelTemplateLibrary.Load(scene.Content);
-        var arenaBoxers = LoadBoxers(scene);
+        var gloves = GloveLibrary.Load(scene.Content);
+        var shop = ShopSetup.Load(scene.Content, gloves);
+        shop.ForcedGlove = playerGlove;
+        var arenaBoxers = LoadBoxers(scene, gloves, shop, playerGlove);
         arenaBoxers.Validate(levels.Content);
+        SimpleEnemiesPopulator.Validate(levels.Content);
         if (onlyArena != null && !levels.Content.Levels.ContainsKey(onlyArena))
         {
             throw new ArgumentException($"no arena '{onlyArena}' in content/levels; known: {string.Join(", ", levels.Names.Order(StringComparer.Ordinal))}", nameof(onlyArena));
@@ -50,6 +66,7 @@ public static class GameComposition
         TempEnemiesProvider typedEnemies = null!;
         scene.Build(() =>
         {
+            SkinsSetup.Add(scene, themes, levels.Builder.Palette);
             AddLevelManager(scene);
             AddTargetManager(scene);
             controller = AddLevelController(scene);
@@ -62,6 +79,7 @@ public static class GameComposition
             Add<HapticManager>(scene);
             Add<TimeScaleManager>(scene);
             Add<EffectsManager>(scene);
+            Add<SpecialEffectStats>(scene);
             Add<IncrementalManager>(scene);
             Add<ScoreManager>(scene);
             Add<LocalizationManager>(scene);
@@ -69,11 +87,14 @@ public static class GameComposition
             Add<GameManager>(scene);
             Add<CameraManager>(scene);
             Add<PopUpManager>(scene);
-            CameraStage.Add(scene);
+            SkinStage.Add(scene, CameraStage.Add(scene));
             PublisherHost.Build(scene);
+            shop.AddData(scene);
         });
         AddLevelGeneration(scene, controller, levels, arenaBoxers, typedEnemies, onlyArena);
-        AddScreens(scene, controller);
+        AddScreens(scene, controller, shop);
+        // The tests come once everything they switch exists; they act when first active.
+        ABTestsBuilder.Build(scene, PublisherServices.Current?.Cohorts ?? CohortTable.Empty);
         // Last, once every boxer add-on is installed: the templates handed out must carry all of them.
         FillEnemyTemplates(difficulty, typedEnemies, arenaBoxers);
         AddRoutineCore(scene);
@@ -83,12 +104,18 @@ public static class GameComposition
     /// The boxers of content/boxers with what completes them: the enemies' brains, every boxer's glove pair, and the
     /// player's control (after the gloves, which it takes hold of).
     /// </summary>
-    private static RosterBoxerTemplates LoadBoxers(Engine.Scene scene)
+    private static RosterBoxerTemplates LoadBoxers(Engine.Scene scene, GloveLibrary gloves, ShopSetup shop, string? playerGlove)
     {
         var library = BoxerLibrary.Load(scene.Content);
         var enemies = EnemyRoster.Load(library);
-        library.AddOn(GlovePairBuilder.AddOn(GloveLibrary.Load(scene.Content)));
+        library.AddOn(GlovePairBuilder.AddOn(gloves, playerGlove));
         library.AddOn(PlayerAddOn.Apply);
+        library.AddOn(PerfectAddOn.Apply);
+        library.AddOn(ProvokeAddOn.Apply);
+        library.AddOn(PolishABTestMaterialSetter.AddOn);
+        library.AddOn(shop.AddOn);
+        shop.PictureBoxer(library);
+        library.AddOn(BoxerSkinAddOn.Apply);
         return new RosterBoxerTemplates(library, enemies);
     }
 
@@ -104,10 +131,12 @@ public static class GameComposition
         scene.CreateObject("Typed Enemies Provider").AddComponent<TempEnemiesProvider>();
 
     /// <summary>The arenas become levels with their parts and fighters, and the controller gets every variant's provider.</summary>
-    private static void AddLevelGeneration(Engine.Scene scene, LevelController controller, LevelTemplateLibrary levels, ILevelBoxerTemplates boxers, TempEnemiesProvider typedEnemies, string? onlyArena)
+    private static void AddLevelGeneration(Engine.Scene scene, LevelController controller, LevelTemplateLibrary levels, RosterBoxerTemplates boxers, TempEnemiesProvider typedEnemies, string? onlyArena)
     {
         levels.Builder.Populators.Add(new LevelPartPopulator(typedEnemies, levels.Builder.Palette));
         levels.Builder.Populators.Add(new BoxerPopulator(boxers));
+        levels.Builder.Populators.Add(new SimpleEnemiesPopulator(SimpleEnemyBuilder.CreateTemplate(boxers.Library.Controller), PinataBuilder.CreateParts(HazardLevelObjects.CoinTemplate())));
+        levels.Builder.Populators.Add(new ShieldSpotPopulator(ShieldTemplates.CreateAll()));
         levels.Builder.Populators.Add(new Longarm.Game.Levels.Dressing.ArenaDresser(levels.Builder.Palette));
         var rig = LevelGenerationRig.Create(scene, levels);
         if (onlyArena != null) rig.Manager.OnlyLevel = levels.Get(onlyArena);
@@ -119,6 +148,7 @@ public static class GameComposition
         controller.checkpointsLevelsProvider = rig.Providers[LevelProviderNames.CheckpointsLevels];
         controller.multipleEnemiesProvider = rig.Providers[LevelProviderNames.MultipleEnemies];
         controller.shieldLevelsProvider = rig.Providers[LevelProviderNames.ShieldLevels];
+        controller.piniataLevelsProvider = rig.Providers[LevelProviderNames.PiniataLevels];
     }
 
     /// <summary>
@@ -126,12 +156,20 @@ public static class GameComposition
     /// tests. Those are made first in the same build, so they switch the screens on (the upgrade panel, the coin
     /// counter, the award) before the start screen opens itself for the first time.
     /// </summary>
-    private static void AddScreens(Engine.Scene scene, LevelController controller)
+    private static void AddScreens(Engine.Scene scene, LevelController controller, ShopSetup shop)
     {
         scene.Build(() =>
         {
             Add<ValidatedABTests>(scene);
-            ScreensBuilder.Build(scene, new ScreensOptions { PartsPerLevel = controller.PartsPerLevel, MakeLevelBox = LevelBoxBuilder.Build });
+            var screens = ScreensBuilder.Build(scene, new ScreensOptions
+            {
+                PartsPerLevel = controller.PartsPerLevel,
+                MakeLevelBox = LevelBoxBuilder.Build,
+                Gloves = shop.GlovesToUnlock(),
+            });
+            // In the same build, so the start screen knows its shop buttons' screens when it first opens.
+            shop.BuildScreens(screens);
+            DebugPanelsBuilder.Build(screens);
         });
     }
 

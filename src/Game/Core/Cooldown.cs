@@ -25,7 +25,7 @@ public sealed class Cooldown
 
     public bool Finished => _tagetElapsedTime <= Now - ResetTime_ + Slack;
 
-    private static float Now => Engine.Scene.Active?.Clock.Time ?? 0f;
+    private static float Now => RunningScene.Scene?.Clock.Time ?? 0f;
 
     public void Reset() => ResetTime_ = Now;
 

@@ -10,29 +10,27 @@ namespace Longarm.Game.Core;
 /// </summary>
 public sealed class RoutineCore : Component
 {
-    private static RoutineCore? current;
-
     private readonly List<IEnumerator> actions = [];
     private readonly Dictionary<IEnumerator, Routine> handles = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The runner of the loaded scene, once <see cref="Init()"/> has made it.</summary>
-    public static RoutineCore? instance => Component.IsAlive(current) && ReferenceEquals(current!.Scene, Engine.Scene.Active) ? current : null;
+    public static RoutineCore? instance => RunningScene.Get<RoutineCore>() is { } core && IsAlive(core) ? core : null;
 
     /// <summary>The routines started here that have not been stopped.</summary>
     public IReadOnlyList<IEnumerator> Actions => actions;
 
     /// <summary>Makes the runner for the loaded scene (once; later calls return the same runner).</summary>
-    public static RoutineCore? Init() => Engine.Scene.Active is { } scene ? Init(scene) : null;
+    public static RoutineCore? Init() => RunningScene.Scene is { } scene ? Init(scene) : null;
 
     public static RoutineCore Init(Engine.Scene scene)
     {
-        if (Component.IsAlive(current) && ReferenceEquals(current!.Scene, scene)) return current;
+        if (scene.Services.Get<RoutineCore>() is { } current && IsAlive(current)) return current;
         var o = scene.CreateObject(nameof(RoutineCore));
         o.MarkPersistent();
         return o.AddComponent<RoutineCore>();
     }
 
-    protected override void OnCreated() => current = this;
+    protected override void OnCreated() => Scene.Services.Set(this);
 
     /// <summary>Runs <paramref name="routine"/> here; a routine already held is stopped and started again.</summary>
     public new Routine StartRoutine(IEnumerator routine)

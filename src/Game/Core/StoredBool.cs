@@ -11,10 +11,10 @@ public readonly struct StoredBool(string keyName, bool defaultValue)
     {
         get
         {
-            var store = Engine.Scene.Active?.Settings;
+            var store = RunningScene.Scene?.Settings;
             return store != null && store.HasKey(keyName) ? store.GetInt(keyName) == 1 : defaultValue;
         }
-        set => Engine.Scene.Active?.Settings.SetInt(keyName, value ? 1 : 0);
+        set => RunningScene.Scene?.Settings.SetInt(keyName, value ? 1 : 0);
     }
 
     public static implicit operator bool(StoredBool stored) => stored.Value;

@@ -12,10 +12,10 @@ public readonly struct StoredFloat(string keyName, float defaultValue)
     {
         get
         {
-            var store = Engine.Scene.Active?.Settings;
+            var store = RunningScene.Scene?.Settings;
             return store != null && store.HasKey(keyName) ? store.GetFloat(keyName) : defaultValue;
         }
-        set => Engine.Scene.Active?.Settings.SetFloat(keyName, value);
+        set => RunningScene.Scene?.Settings.SetFloat(keyName, value);
     }
 
     public static implicit operator float(StoredFloat stored) => stored.Value;

@@ -10,10 +10,10 @@ public readonly struct StoredInt(string keyName, int defaultValue)
     {
         get
         {
-            var store = Engine.Scene.Active?.Settings;
+            var store = RunningScene.Scene?.Settings;
             return store != null && store.HasKey(keyName) ? store.GetInt(keyName) : defaultValue;
         }
-        set => Engine.Scene.Active?.Settings.SetInt(keyName, value);
+        set => RunningScene.Scene?.Settings.SetInt(keyName, value);
     }
 
     public static implicit operator int(StoredInt stored) => stored.Value;

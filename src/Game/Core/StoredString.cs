@@ -10,10 +10,10 @@ public readonly struct StoredString(string keyName, string defaultValue)
     {
         get
         {
-            var store = Engine.Scene.Active?.Settings;
+            var store = RunningScene.Scene?.Settings;
             return store != null && store.HasKey(keyName) ? store.GetString(keyName) : defaultValue;
         }
-        set => Engine.Scene.Active?.Settings.SetString(keyName, value);
+        set => RunningScene.Scene?.Settings.SetString(keyName, value);
     }
 
     public static implicit operator string(StoredString stored) => stored.Value;

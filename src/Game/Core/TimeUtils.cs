@@ -13,7 +13,7 @@ public static class TimeUtils
     private static readonly IWallClock FallbackClock = new SystemWallClock();
 
     /// <summary>Now, by the loaded scene's wall clock.</summary>
-    public static DateTime Now => (Engine.Scene.Active?.WallClock ?? FallbackClock).Now;
+    public static DateTime Now => (RunningScene.Scene?.WallClock ?? FallbackClock).Now;
 
     /// <summary>The date as stored text; the empty date stands for now.</summary>
     public static string GetTimeStamp(DateTime date = default) =>

@@ -59,33 +59,54 @@ public class IncrementalManager : BehaviourSingleton<IncrementalManager>
 
     public int StrengthLevel
     {
-        get => new StoredInt(strengthKey, 1).Value;
+        get => ReadLevel(strengthKey);
         set => WriteLevel(strengthKey, value);
     }
 
     public int HealthLevel
     {
-        get => new StoredInt(healthKey, 1).Value;
+        get => ReadLevel(healthKey);
         set => WriteLevel(healthKey, value);
     }
 
     public int StretchLevel
     {
-        get => new StoredInt(stretchKey, 1).Value;
+        get => ReadLevel(stretchKey);
         set => WriteLevel(stretchKey, value);
     }
 
-    /// <summary>The balance. Any value is accepted; spending paths check that the player can pay first.</summary>
+    /// <summary>
+    /// The balance, 0 to <see cref="int.MaxValue"/>: a stored value outside reads as the nearest end, and a write
+    /// outside is held at it, so no sum of coins can wrap around. Spending paths check that the player can pay first.
+    /// </summary>
     public int Coins
     {
-        get => new StoredInt(coinsKey, 0).Value;
+        get => Math.Max(0, new StoredInt(coinsKey, 0).Value);
         set
         {
             var stored = new StoredInt(coinsKey, 0);
-            stored.Value = value;
+            stored.Value = Math.Max(0, value);
             // Money is written at once, so a crash right after a payment never loses it.
             if (IsAlive(this)) Scene.Settings.Save();
             SafeEvents.Raise(OnCoinsChange, nameof(OnCoinsChange));
+        }
+    }
+
+    /// <summary>Adds (or, negative, takes) coins without wrapping: the balance stays within 0 … <see cref="int.MaxValue"/>.</summary>
+    public void AddCoins(long amount) => Coins = (int)Math.Clamp(Coins + amount, 0L, int.MaxValue);
+
+    /// <summary>
+    /// The highest upgrade level whose next price still fits the coin counter; a stored level above it (a hand edit)
+    /// reads as this level.
+    /// </summary>
+    public int MaxUpgradeLevel
+    {
+        get
+        {
+            var step = (double)CostStep;
+            if (step <= 0 || !double.IsFinite(step)) return int.MaxValue - 1;
+            var max = Math.Floor((int.MaxValue - (double)CostBase) / step) + 1;
+            return (int)Math.Clamp(max, 1, int.MaxValue - 1);
         }
     }
 
@@ -225,6 +246,8 @@ public class IncrementalManager : BehaviourSingleton<IncrementalManager>
         Log.WarningOnce("incremental-no-levels", "no level manager in the scene: awards are those of level 1");
         return 1;
     }
+
+    private int ReadLevel(string key) => Math.Clamp(new StoredInt(key, 1).Value, 1, MaxUpgradeLevel);
 
     private void WriteLevel(string key, int value)
     {

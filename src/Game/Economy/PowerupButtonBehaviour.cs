@@ -60,7 +60,7 @@ public class PowerupButtonBehaviour : Component
             SetText(PriceText, FREE_TEXT);
             // Review and footage builds get the coins to show every upgrade.
             var economy = IncrementalManager.Instance;
-            if (ludaraMgr.config.channel != eChannelType.NORMAL && economy != null) economy.Coins += REVIEW_CHANNEL_COINS;
+            if (ludaraMgr.config.channel != eChannelType.NORMAL && economy != null) economy.AddCoins(REVIEW_CHANNEL_COINS);
             return;
         }
         SetColors(LockedBackground, LockedOutline);

@@ -1,4 +1,5 @@
 using Longarm.Engine;
+using Longarm.Game.Core;
 
 namespace Longarm.Game.Feedback;
 
@@ -11,8 +12,6 @@ public class AudioMgr : Component
 {
     public const float BGM_VOLUME = 0.5f;
 
-    private static AudioMgr? last;
-
     public readonly List<MyAudioSource> audioSourcePool = [];
 
     public MyAudioSource? bgm;
@@ -21,7 +20,7 @@ public class AudioMgr : Component
     private bool sfxMuted;
 
     /// <summary>The last created sound player of the loaded scene, or none.</summary>
-    public static AudioMgr? instance => IsAlive(last) && ReferenceEquals(last!.Scene, Engine.Scene.Active) ? last : null;
+    public static AudioMgr? instance => RunningScene.Get<AudioMgr>() is { } last && IsAlive(last) ? last : null;
 
     /// <summary>Plays the sound at <paramref name="path"/>; none (and nothing changes) while that sound is still playing.</summary>
     public MyAudioSource? Play(string path, bool loop)
@@ -77,7 +76,7 @@ public class AudioMgr : Component
 
     protected override void OnCreated()
     {
-        last = this;
+        Scene.Services.Set(this);
         var settings = AudioManager.Instance;
         if (settings != null)
         {

@@ -9,8 +9,6 @@ namespace Longarm.Game.Feedback;
 /// </summary>
 public sealed class MyAudioSource
 {
-    private static int nextId;
-
     public float playTime;
 
     public AudioSource? Source;
@@ -34,7 +32,7 @@ public sealed class MyAudioSource
         ArgumentNullException.ThrowIfNull(parent);
         this.path = path;
         name = path;
-        ID = Interlocked.Increment(ref nextId);
+        ID = parent.Scene.Services.GetOrAdd<AudioSourceIds>().Next();
         owner = parent.Scene.CreateObject(path, parent);
         var clip = AudioClip.Load(parent.Scene, path);
         Source = owner.AddComponent<AudioSource>(s => s.Clip = clip);
@@ -116,5 +114,13 @@ public sealed class MyAudioSource
         {
             Log.Exception(ex, $"end of sound '{path}'");
         }
+    }
+
+    /// <summary>The ids handed out in one scene: 1, 2, 3, ...</summary>
+    private sealed class AudioSourceIds
+    {
+        private int last;
+
+        public int Next() => ++last;
     }
 }

@@ -26,7 +26,7 @@ public class LevelDifficultyManager : BehaviourSingleton<LevelDifficultyManager>
     /// <summary>The top tier on boss levels.</summary>
     public Template[] BossBoxerTemplates = [];
 
-    private LevelManager? subscribed;
+    private LevelEventListener? levelEvents;
 
     /// <summary>The trail, 0..1; 0 on a fresh install.</summary>
     public float WinRate => ReadTrail();
@@ -66,20 +66,14 @@ public class LevelDifficultyManager : BehaviourSingleton<LevelDifficultyManager>
             Log.WarningOnce("difficulty-no-level-manager", "LevelDifficultyManager: no level manager in the scene; the win-rate trail stays where it is");
             return;
         }
-        levels.OnLevelWin += OnLevelWin;
-        levels.OnLevelLose += OnLevelLose;
-        subscribed = levels;
+        levelEvents ??= new LevelEventListener { LevelWin = OnLevelWin, LevelLose = OnLevelLose };
+        levelEvents.Attach(levels);
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (subscribed != null && IsAlive(subscribed))
-        {
-            subscribed.OnLevelWin -= OnLevelWin;
-            subscribed.OnLevelLose -= OnLevelLose;
-        }
-        subscribed = null;
+        levelEvents?.Detach();
     }
 
     private void OnLevelWin() => MoveTrail(1f);

@@ -9,7 +9,7 @@ public class AmountGenerationModifier : GenerationManagerModifier
     public bool GenerateFinish = true;
     public bool shouldGenerateOnStart = true;
 
-    private LevelManager? subscribedTo;
+    private LevelEventListener? levelEvents;
 
     public void Generate()
     {
@@ -20,21 +20,13 @@ public class AmountGenerationModifier : GenerationManagerModifier
 
     protected override void OnEnabled()
     {
-        var manager = LevelManager.Instance;
-        if (manager == null) return;
-        manager.OnLevelInit += HandleLevelInit;
-        manager.OnLevelComplete += HandleLevelComplete;
-        subscribedTo = manager;
+        levelEvents ??= new LevelEventListener { LevelInit = HandleLevelInit, LevelComplete = HandleLevelComplete };
+        levelEvents.Attach(LevelManager.Instance);
     }
 
     protected override void OnDisabled()
     {
-        if (subscribedTo != null && IsAlive(subscribedTo))
-        {
-            subscribedTo.OnLevelInit -= HandleLevelInit;
-            subscribedTo.OnLevelComplete -= HandleLevelComplete;
-        }
-        subscribedTo = null;
+        levelEvents?.Detach();
     }
 
     protected override void OnFirstActive() => Generate();

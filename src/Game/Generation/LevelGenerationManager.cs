@@ -9,7 +9,12 @@ namespace Longarm.Game.Generation;
 /// </summary>
 public class LevelGenerationManager : GenerationManager<LevelGenerationManager, LevelProvider, LevelGenerator>
 {
-    public static BehaviourSingletonEmbedded<LevelGenerationManager>? S_Singleton_;
+    /// <summary>The holder of the running scene's level builder (kept by the scene).</summary>
+    public static BehaviourSingletonEmbedded<LevelGenerationManager>? S_Singleton_
+    {
+        get => RunningScene.Get<BehaviourSingletonEmbedded<LevelGenerationManager>>();
+        set => RunningScene.Scene?.Services.Set(value);
+    }
 
     public static LevelGenerationManager? Instance => S_Singleton_?._Instance;
 
@@ -75,7 +80,7 @@ public class LevelGenerationManager : GenerationManager<LevelGenerationManager, 
     protected override void OnCreated()
     {
         base.OnCreated();
-        S_Singleton_ = new BehaviourSingletonEmbedded<LevelGenerationManager>(this);
+        Scene.Services.Set(new BehaviourSingletonEmbedded<LevelGenerationManager>(this));
         provider?.Initialize();
         generator?.Initialize();
     }

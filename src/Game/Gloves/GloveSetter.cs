@@ -28,9 +28,14 @@ public class GloveSetter : Component
             Log.WarningOnce($"glove-setter-no-pair-{Object.Id}", $"{Name}: no glove pair to change");
             return;
         }
-        glovesController.LeftGlove = LeftGlove;
-        glovesController.RightGlove = RightGlove;
-        if (IsActiveAndEnabled) StartRoutine(SwapGloves(glovesController));
+        var pair = glovesController;
+        var unchanged = ReferenceEquals(pair.LeftGlove, LeftGlove) && ReferenceEquals(pair.RightGlove, RightGlove);
+        pair.LeftGlove = LeftGlove;
+        pair.RightGlove = RightGlove;
+        // Gloves not made yet are made from the new kinds when the boxer is set up for its fight.
+        var made = IsAlive(pair.LeftGloveLauncher) || IsAlive(pair.RightGloveLauncher);
+        if (unchanged || !made || !IsActiveAndEnabled) return;
+        StartRoutine(SwapGloves(pair));
     }
 
     protected override void OnCreated() => glovesController = GetComponent<GlovesController>();
@@ -38,13 +43,19 @@ public class GloveSetter : Component
     protected override void OnFirstActive()
     {
         if (LevelController.Instance is not { UseNewGloves: true }) return;
-        Scene.FindFirst<IGloveShop>()?.UpdateSelectedBgd();
+        // The shop is a closed screen most of the time: look among switched-off objects too.
+        var shops = new List<IGloveShop>(1);
+        Scene.FindAll(shops, includeInactive: true);
+        if (shops.Count > 0) shops[0].UpdateSelectedBgd();
     }
 
     private IEnumerator SwapGloves(GlovesController pair)
     {
+        // Gloves kept off until the fight starts stay off in their new kind.
+        var on = IsOn(pair.LeftGloveLauncher) || IsOn(pair.RightGloveLauncher);
         yield return pair.DestroyGlovesRoutine();
         pair.PrepareGloves();
+        pair.TurnOnGloves(on);
         var damage = IncrementalManager.Instance?.GetPlayerDamage();
         foreach (var launcher in new[] { pair.LeftGloveLauncher, pair.RightGloveLauncher })
         {
@@ -54,4 +65,6 @@ public class GloveSetter : Component
             if (properties != null && damage is { } d) properties.SetBaseDamage(d);
         }
     }
+
+    private static bool IsOn(GloveLauncherBehaviour? launcher) => IsAlive(launcher) && launcher!.Object.ActiveSelf;
 }

@@ -31,12 +31,11 @@ public static class HellPunchManager
     public const string EMPTY_SEASON_ERROR = "赛季数据为空！！！！！";
     public const string NO_HORNOR = "无";
     public const string LEVEL_NAME_PREFIX = "关卡";
+    public const int MAX_RETRY_SECONDS = 30;
 
     private static readonly StoredInt energy = new(HELL_ENERGY_KEY, DEFAULT_ENERGY);
 
-    // The mode's values belong to one run; a new scene (a new run) starts them over.
-    private static readonly SceneBinding binding = new();
-    private static State state = new();
+    // The mode's values belong to one run: each scene keeps its own (a scene service).
 
     public static List<HornorData> hornorConfig => S.hornorConfig;
 
@@ -104,24 +103,22 @@ public static class HellPunchManager
     public static DateTime LastLoginTime => ReadTime(LAST_LOGIN_TIME_KEY, TimeUtils.Now, store: false);
 
     /// <summary>When the free gift was last taken: half an hour ago on the first read, so the first gift is ready.</summary>
-    public static DateTime Last30EnergyTime => ReadTime(LAST_30_ENERGY_TIME_KEY, TimeUtils.Now.AddMinutes(-FREE_ENERGY_MINUTES), store: true);
+    public static DateTime Last30EnergyTime => ReadTime(LAST_30_ENERGY_TIME_KEY, SeasonCatchUp.AddMinutes(TimeUtils.Now, -FREE_ENERGY_MINUTES), store: true);
 
-    private static State S
-    {
-        get
-        {
-            if (binding.Rebind(Engine.Scene.Active)) state = new State();
-            return state;
-        }
-    }
+    private static State S => RunningScene.GetOrAdd<State>() ?? new State();
 
     /// <summary>Start-up: tables, season file, current season, offline refill, timers, and the once-a-second refresh.</summary>
     public static void Init()
     {
-        var scene = Engine.Scene.Active;
+        var scene = RunningScene.Scene;
         var s = S;
         BuildTables(s);
         s.path = scene?.Paths == null ? null : scene.Paths.CacheDir.TrimEnd('/', '\\') + SEASON_FILE_NAME;
+        // Refreshed every second, these only need to be at most a minute old on the next start.
+        scene?.Settings.MarkSlowKey(LAST_LOGIN_TIME_KEY);
+        scene?.Settings.MarkSlowKey(TODAY_LAST_RECOVERY_TIME_KEY);
+        // Without the stored first day the season arithmetic is not the player's; writing it would spoil their file.
+        s.readOnly = scene?.Settings.IsReadOnly ?? false;
         LoadSeasons(s);
         FindCurrentSeason(s);
         CalculateOfflineEnergy();
@@ -139,22 +136,24 @@ public static class HellPunchManager
         var record = new HellSeasonData
         {
             season = s,
-            startTime = TimeUtils.GetTimeStamp(first.AddDays(SEASON_DAYS * (s - 1))),
-            endTime = TimeUtils.GetTimeStamp(first.AddDays(SEASON_DAYS * s - 1)),
-            restTime = TimeUtils.GetTimeStamp(first.AddDays(SEASON_DAYS * s)),
+            startTime = TimeUtils.GetTimeStamp(SeasonCatchUp.AddDays(first, SEASON_DAYS * (s - 1L))),
+            endTime = TimeUtils.GetTimeStamp(SeasonCatchUp.AddDays(first, SEASON_DAYS * (long)s - 1)),
+            restTime = TimeUtils.GetTimeStamp(SeasonCatchUp.AddDays(first, SEASON_DAYS * (long)s)),
         };
         S.seasons.Add(record);
         return record;
     }
 
     /// <summary>
-    /// Recomputes the season spans. A season whose rest is over is replaced by the next one, repeatedly, so seasons
-    /// missed while away are caught up (new records are written with the next save).
+    /// Recomputes the season spans. A season whose rest is over is replaced by the season the clock is in now, and
+    /// the seasons missed on the way are caught up (new records are written with the next save).
     /// </summary>
     public static void RefreshSeasonTime()
     {
         var s = S;
-        while (s.cur != null)
+        // The season the clock is in is computed, so this ends at once however long the player was away; the
+        // bound only matters for records whose times disagree with the first day, which move on one a refresh.
+        for (var attempt = 0; attempt < 3 && s.cur != null; attempt++)
         {
             var now = TimeUtils.Now;
             if (!TimeUtils.TryConverToDateTime(s.cur.endTime, out var end) || !TimeUtils.TryConverToDateTime(s.cur.restTime, out var rest))
@@ -165,9 +164,29 @@ public static class HellPunchManager
             s.seasonSpan = end - now;
             s.seasonRestSpan = rest - now;
             if (s.seasonSpan.TotalSeconds >= 0 || s.seasonRestSpan.TotalSeconds >= 0) break;
-            s.cur = CreateSeasonData(s.seasons.Count + 1);
+            if (s.cur.season == int.MaxValue - 1) break;
+            var target = Math.Max(SeasonCatchUp.SeasonAt(FirstHellSeasonTime, now), s.cur.season + 1);
+            s.cur = CatchUpTo(s, target);
         }
     }
+
+    /// <summary>Seasons that passed without records of their own just before <paramref name="record"/> (0 when none did).</summary>
+    public static int SkippedBefore(HellSeasonData record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var previous = 0;
+        foreach (var r in S.seasons)
+        {
+            if (r.season < record.season && r.season > previous) previous = r.season;
+        }
+        return Math.Max(0, record.season - previous - 1);
+    }
+
+    /// <summary>The season file could not be read as it was (started over or records dropped), this run.</summary>
+    public static bool SeasonFileDamaged => S.fileDamaged;
+
+    /// <summary>The last write of the season file failed; it is retried every few seconds.</summary>
+    public static bool IsSaveFailing => S.saveFailing;
 
     /// <summary>
     /// Natural refill: one point once five minutes have passed since the last one. While energy is full the
@@ -176,7 +195,7 @@ public static class HellPunchManager
     public static void RefreshRecoveryTime()
     {
         var now = TimeUtils.Now;
-        S.autoRecoverySpan = TodayLastRecoveryTime.AddMinutes(RECOVERY_MINUTES) - now;
+        S.autoRecoverySpan = SeasonCatchUp.AddMinutes(TodayLastRecoveryTime, RECOVERY_MINUTES) - now;
         if (HellEnergy > DEFAULT_ENERGY - 1) StoreTime(TODAY_LAST_RECOVERY_TIME_KEY, now);
         else if (S.autoRecoverySpan < TimeSpan.Zero) AddAutoRecoveryEnergy();
     }
@@ -192,7 +211,7 @@ public static class HellPunchManager
     /// <summary>Adds energy, never above 99.</summary>
     public static void AddEnergy(int num) => HellEnergy = (int)Math.Min((long)HellEnergy + num, MAX_ENERGY);
 
-    public static void RefreshFreeEnergyTime() => S.freeEnergySpan = Last30EnergyTime.AddMinutes(FREE_ENERGY_MINUTES) - TimeUtils.Now;
+    public static void RefreshFreeEnergyTime() => S.freeEnergySpan = SeasonCatchUp.AddMinutes(Last30EnergyTime, FREE_ENERGY_MINUTES) - TimeUtils.Now;
 
     /// <summary>The free gift: 3 points, then the next one half an hour later. False (and nothing given) before it is due.</summary>
     public static bool TakeFreeEnergy()
@@ -265,19 +284,34 @@ public static class HellPunchManager
 
     public static string GetLevelName(int level) => LEVEL_NAME_PREFIX + level.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Writes every season to the season file, replacing it atomically.</summary>
+    /// <summary>
+    /// Writes every season to the season file, replacing it atomically. A failed write is logged once per spell of
+    /// failures and retried every few seconds, so the records in memory reach the disk as soon as it allows.
+    /// </summary>
     public static void SaveData()
     {
         var s = S;
-        if (s.path == null) return;
+        if (s.path == null || s.readOnly) return;
         try
         {
             SeasonFile.Write(s.path, s.seasons);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"could not save the seasons to '{s.path}': {ex.Message}");
+            s.retryIn = s.saveFailing ? Math.Min(s.retryIn * 2, MAX_RETRY_SECONDS) : 1;
+            s.retryAfter = s.retryIn;
+            if (!s.saveFailing) Log.Error($"could not save the seasons to '{s.path}': {ex.Message}; kept in memory and retried");
+            s.saveFailing = true;
+            return;
         }
+        if (s.saveFailing) Log.Info($"the seasons are saved to '{s.path}' again");
+        s.saveFailing = false;
+    }
+
+    /// <summary>One last try at quitting when a season save is still waiting for the disk.</summary>
+    public static void SaveIfPending()
+    {
+        if (S.saveFailing) SaveData();
     }
 
     private static void BuildTables(State s)
@@ -301,30 +335,70 @@ public static class HellPunchManager
     private static void LoadSeasons(State s)
     {
         s.seasons.Clear();
-        if (s.path == null || !File.Exists(s.path))
+        s.fileDamaged = false;
+        if (s.path == null || (!File.Exists(s.path) && !Directory.Exists(s.path)))
         {
             StartOver();
             return;
         }
+        string text;
         try
         {
-            s.seasons.AddRange(SeasonFile.Parse(File.ReadAllText(s.path, Encoding.UTF8), out var repaired));
-            if (repaired) SaveData();
+            if (FileKind.Of(s.path) == FileKindValue.Special) throw new IOException("it is a device or pipe, not a file");
+            text = File.ReadAllText(s.path, new UTF8Encoding(false, throwOnInvalidBytes: true));
         }
-        catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            s.seasons.Clear();
-            string? aside = null;
-            try
-            {
-                aside = AtomicFile.MoveAside(s.path, TimeUtils.Now);
-            }
-            catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"could not move the season file aside: {moveEx.Message}");
-            }
-            Log.Warning($"season file '{s.path}' could not be read ({ex.Message}); moved it to '{aside}' and started the seasons over");
+            // There but not readable: play from memory and never write over it.
+            Log.Error($"season file '{s.path}' cannot be read ({ex.Message}); Vavi Veriv plays on a fresh season this run and saves nothing, so the file stays as it is");
+            s.path = null;
+            s.fileDamaged = true;
             StartOver();
+            return;
+        }
+        catch (DecoderFallbackException ex)
+        {
+            StartOverFrom(s, ex.Message);
+            return;
+        }
+        var dropped = new List<string>();
+        try
+        {
+            s.seasons.AddRange(SeasonFile.Parse(text, dropped, out var repaired));
+            if (dropped.Count > 0)
+            {
+                s.fileDamaged = true;
+                var aside = TryKeepAside(s.path, copy: true);
+                Log.Warning($"season file '{s.path}': dropped {string.Join("; ", dropped)}; kept the other {s.seasons.Count} seasons (the file as it was is in '{aside}')");
+            }
+            if (s.seasons.Count == 0) StartOver();
+            else if (repaired || dropped.Count > 0) SaveData();
+        }
+        catch (InvalidDataException ex)
+        {
+            StartOverFrom(s, ex.Message);
+        }
+    }
+
+    private static void StartOverFrom(State s, string reason)
+    {
+        s.seasons.Clear();
+        s.fileDamaged = true;
+        var aside = TryKeepAside(s.path!, copy: false);
+        Log.Warning($"season file '{s.path}' could not be read ({reason}); moved it to '{aside}' and started the seasons over");
+        StartOver();
+    }
+
+    private static string? TryKeepAside(string path, bool copy)
+    {
+        try
+        {
+            return copy ? AtomicFile.CopyAside(path, TimeUtils.Now) : AtomicFile.MoveAside(path, TimeUtils.Now);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"could not keep the season file aside: {ex.Message}");
+            return null;
         }
     }
 
@@ -336,25 +410,41 @@ public static class HellPunchManager
 
     private static void FindCurrentSeason(State s)
     {
-        var days = (TimeUtils.Now - FirstHellSeasonTime).TotalDays;
         // A clock set back before the first season's day still plays season 1 rather than having no season at all.
-        var n = days <= 0 ? 1 : (int)Math.Min(Math.Floor(days / SEASON_DAYS), int.MaxValue - 1) + 1;
-        s.cur = null;
-        for (var i = 1; i <= n; i++)
-        {
-            var record = Find(s, i) ?? CreateSeasonData(i);
-            if (i == n) s.cur = record;
-        }
+        s.cur = CatchUpTo(s, SeasonCatchUp.SeasonAt(FirstHellSeasonTime, TimeUtils.Now));
         if (s.cur == null) Log.Error(EMPTY_SEASON_ERROR);
     }
 
-    private static HellSeasonData? Find(State s, int season)
+    /// <summary>
+    /// Makes the missing records of seasons 1 … <paramref name="target"/> and returns that season's. Past a few
+    /// hundred missed seasons only the latest get records; the rest are counted in one log line.
+    /// </summary>
+    private static HellSeasonData CatchUpTo(State s, int target)
     {
-        foreach (var r in s.seasons)
+        var existing = new Dictionary<int, HellSeasonData>();
+        foreach (var r in s.seasons) existing.TryAdd(r.season, r);
+        var from = SeasonCatchUp.FirstRecorded(target);
+        var created = 0;
+        HellSeasonData current = null!;
+        for (var i = from; i <= target; i++)
         {
-            if (r.season == season) return r;
+            if (!existing.TryGetValue(i, out var record))
+            {
+                record = CreateSeasonData(i);
+                created++;
+            }
+            current = record;
         }
-        return null;
+        if (created > 0 && from > 1)
+        {
+            var skipped = from - 1;
+            foreach (var season in existing.Keys)
+            {
+                if (season >= 1 && season < from) skipped--;
+            }
+            if (skipped > 0) Log.Info($"{skipped} Vavi Veriv seasons passed with no play and have no records; records go on from season {from}");
+        }
+        return current;
     }
 
     private static bool HasSeason(string operation)
@@ -373,12 +463,14 @@ public static class HellPunchManager
             yield return wait;
             UpdateLoginTime();
             RefreshRecoveryTime();
+            var s = S;
+            if (s.saveFailing && --s.retryAfter <= 0) SaveData();
         }
     }
 
     private static DateTime ReadTime(string key, DateTime whenAbsent, bool store)
     {
-        var settings = Engine.Scene.Active?.Settings;
+        var settings = RunningScene.Scene?.Settings;
         if (settings == null) return whenAbsent;
         if (settings.HasKey(key))
         {
@@ -392,7 +484,7 @@ public static class HellPunchManager
         return TimeUtils.ConverToDateTime(stamp);
     }
 
-    private static void StoreTime(string key, DateTime time) => Engine.Scene.Active?.Settings.SetString(key, TimeUtils.GetTimeStamp(time));
+    private static void StoreTime(string key, DateTime time) => RunningScene.Scene?.Settings.SetString(key, TimeUtils.GetTimeStamp(time));
 
     private sealed class State
     {
@@ -406,5 +498,10 @@ public static class HellPunchManager
         public TimeSpan seasonSpan;
         public TimeSpan seasonRestSpan;
         public Routine? loginRoutine;
+        public bool saveFailing;
+        public int retryIn;
+        public int retryAfter;
+        public bool fileDamaged;
+        public bool readOnly;
     }
 }

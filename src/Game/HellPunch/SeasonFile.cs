@@ -9,8 +9,9 @@ using Longarm.Game.Flow;
 namespace Longarm.Game.HellPunch;
 
 /// <summary>
-/// The season file: a JSON array of season records, one compact UTF-8 line. Reading is strict, so a damaged file is
-/// noticed as a whole instead of being half-trusted.
+/// The season file: a JSON array of season records, one compact UTF-8 line. A file that is not such an array is
+/// refused as a whole; inside it, a record that cannot be read is dropped alone, so one bad record does not cost
+/// the others.
 /// </summary>
 public static class SeasonFile
 {
@@ -45,11 +46,23 @@ public static class SeasonFile
     public static List<HellSeasonData> Parse(string text) => Parse(text, out _);
 
     /// <summary>
-    /// Parses the file's text; <paramref name="repaired"/> tells that a ladder level outside the levels there are was
+    /// Parses the file's text strictly (any bad record throws); <paramref name="repaired"/> tells that a value was
     /// brought into range (with a warning), so the file should be written again.
     /// </summary>
     public static List<HellSeasonData> Parse(string text, out bool repaired)
     {
+        var dropped = new List<string>();
+        var list = Parse(text, dropped, out repaired);
+        return dropped.Count == 0 ? list : throw new InvalidDataException(dropped[0]);
+    }
+
+    /// <summary>
+    /// Parses the file's text, dropping each record that cannot be read (named in <paramref name="dropped"/>) and
+    /// keeping the rest; throws <see cref="InvalidDataException"/> only when the file is not an array of records.
+    /// </summary>
+    public static List<HellSeasonData> Parse(string text, List<string> dropped, out bool repaired)
+    {
+        ArgumentNullException.ThrowIfNull(dropped);
         repaired = false;
         JsonDocument doc;
         try
@@ -64,26 +77,53 @@ public static class SeasonFile
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Array) throw new InvalidDataException("the top level is not an array of seasons");
             var list = new List<HellSeasonData>();
+            var seen = new HashSet<int>();
             var index = 0;
             foreach (var e in doc.RootElement.EnumerateArray())
             {
-                if (e.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"season entry {index} is not an object");
-                list.Add(new HellSeasonData
+                try
                 {
-                    season = ReadInt(e, "season", index),
-                    level = ReadLevel(e, index, ref repaired),
-                    score = ReadInt(e, "score", index),
-                    highestScore = ReadInt(e, "highestScore", index),
-                    startTime = ReadTime(e, "startTime", index),
-                    endTime = ReadTime(e, "endTime", index),
-                    restTime = ReadTime(e, "restTime", index),
-                    hornor = ReadText(e, "hornor", index),
-                    selectHornor = ReadText(e, "selectHornor", index),
-                });
+                    var record = ReadRecord(e, index, ref repaired);
+                    if (!seen.Add(record.season)) throw new InvalidDataException($"season entry {index}: season {record.season} appears twice");
+                    list.Add(record);
+                }
+                catch (InvalidDataException ex)
+                {
+                    dropped.Add(ex.Message);
+                }
                 index++;
             }
             return list;
         }
+    }
+
+    private static HellSeasonData ReadRecord(JsonElement e, int index, ref bool repaired)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"season entry {index} is not an object");
+        var season = ReadInt(e, "season", index);
+        if (season < 1) throw new InvalidDataException($"season entry {index}: season {season} is not a season number (1 or more)");
+        return new HellSeasonData
+        {
+            season = season,
+            level = ReadLevel(e, index, ref repaired),
+            score = ReadScore(e, "score", index, ref repaired),
+            highestScore = ReadScore(e, "highestScore", index, ref repaired),
+            startTime = ReadTime(e, "startTime", index),
+            endTime = ReadTime(e, "endTime", index),
+            restTime = ReadTime(e, "restTime", index),
+            hornor = ReadText(e, "hornor", index),
+            selectHornor = ReadText(e, "selectHornor", index),
+        };
+    }
+
+    // A score never drops below 0 in play; a hand edit that says otherwise is brought back to 0.
+    private static int ReadScore(JsonElement e, string name, int index, ref bool repaired)
+    {
+        var score = ReadInt(e, name, index);
+        if (score >= 0) return score;
+        Log.Warning($"season entry {index}: '{name}' {score} is below 0; it is read as 0");
+        repaired = true;
+        return 0;
     }
 
     /// <summary>Writes the file so that it is either the old one or the new one, never half of each.</summary>

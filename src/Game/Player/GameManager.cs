@@ -20,18 +20,8 @@ public class GameManager : BehaviourSingleton<GameManager>
     private readonly Action onSwipeRight;
     private readonly Action onSwipeUp;
     private readonly Action onSwipeDown;
-    private readonly Action onLevelChange;
-    private readonly Action onProgressChange;
-    private readonly Action onLevelInit;
-    private readonly Action onLevelAwake;
-    private readonly Action onLevelStart;
-    private readonly Action onLevelPause;
-    private readonly Action onLevelResume;
-    private readonly Action onLevelWin;
-    private readonly Action onLevelLose;
-    private readonly Action onLevelComplete;
+    private readonly LevelEventListener levelEvents;
     private InputManager? input;
-    private LevelManager? levels;
 
     public GameManager()
     {
@@ -44,16 +34,19 @@ public class GameManager : BehaviourSingleton<GameManager>
         onSwipeRight = () => OnSwipeRight();
         onSwipeUp = () => OnSwipeUp();
         onSwipeDown = () => OnSwipeDown();
-        onLevelChange = () => OnLevelChange();
-        onProgressChange = () => OnProgressChange();
-        onLevelInit = () => OnLevelInit();
-        onLevelAwake = () => OnLevelAwake();
-        onLevelStart = () => OnLevelStart();
-        onLevelPause = () => OnLevelPause();
-        onLevelResume = () => OnLevelResume();
-        onLevelWin = () => OnLevelWin();
-        onLevelLose = () => OnLevelLose();
-        onLevelComplete = () => OnLevelComplete();
+        levelEvents = new LevelEventListener
+        {
+            LevelChange = () => OnLevelChange(),
+            ProgressChange = () => OnProgressChange(),
+            LevelInit = () => OnLevelInit(),
+            LevelAwake = () => OnLevelAwake(),
+            LevelStart = () => OnLevelStart(),
+            LevelPause = () => OnLevelPause(),
+            LevelResume = () => OnLevelResume(),
+            LevelWin = () => OnLevelWin(),
+            LevelLose = () => OnLevelLose(),
+            LevelComplete = () => OnLevelComplete(),
+        };
     }
 
     protected virtual void OnTap(Vector2 position)
@@ -147,18 +140,7 @@ public class GameManager : BehaviourSingleton<GameManager>
             input.SubscribeOnSwipeUp(onSwipeUp);
             input.SubscribeOnSwipeDown(onSwipeDown);
         }
-        levels = LevelManager.Instance;
-        if (levels == null) return;
-        levels.OnLevelChange += onLevelChange;
-        levels.OnProgressChange += onProgressChange;
-        levels.OnLevelInit += onLevelInit;
-        levels.OnLevelAwake += onLevelAwake;
-        levels.OnLevelStart += onLevelStart;
-        levels.OnLevelPause += onLevelPause;
-        levels.OnLevelResume += onLevelResume;
-        levels.OnLevelWin += onLevelWin;
-        levels.OnLevelLose += onLevelLose;
-        levels.OnLevelComplete += onLevelComplete;
+        levelEvents.Attach(LevelManager.Instance);
     }
 
     protected override void OnDisabled()
@@ -176,19 +158,6 @@ public class GameManager : BehaviourSingleton<GameManager>
             input.UnsubscribeOnSwipeDown(onSwipeDown);
         }
         input = null;
-        if (levels != null && Component.IsAlive(levels))
-        {
-            levels.OnLevelChange -= onLevelChange;
-            levels.OnProgressChange -= onProgressChange;
-            levels.OnLevelInit -= onLevelInit;
-            levels.OnLevelAwake -= onLevelAwake;
-            levels.OnLevelStart -= onLevelStart;
-            levels.OnLevelPause -= onLevelPause;
-            levels.OnLevelResume -= onLevelResume;
-            levels.OnLevelWin -= onLevelWin;
-            levels.OnLevelLose -= onLevelLose;
-            levels.OnLevelComplete -= onLevelComplete;
-        }
-        levels = null;
+        levelEvents.Detach();
     }
 }

@@ -105,19 +105,9 @@ public class MovementBehaviour : Component
         movementController?.SetMovementDirection(direction);
     }
 
-    public void Dash(Vector3 direction, float power)
-    {
-        if (movementController == null) return;
-        movementController.pushSpeed = power * 15f;
-        movementController.Push(direction, 0.6f);
-    }
+    public void Dash(Vector3 direction, float power) => movementController?.Dash(direction, power);
 
-    public void Jump()
-    {
-        if (movementController == null) return;
-        movementController.pushSpeed = 25f;
-        movementController.Push(Vector3.UnitY, 0.6f);
-    }
+    public void Jump() => movementController?.Jump(Vector3.UnitY, 1f);
 
     public void MakeBackflip() => movementController?.MakeBackflip();
 

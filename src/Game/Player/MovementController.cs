@@ -22,6 +22,7 @@ public class MovementController : Component
     private const float LedgeProbe = 0.45f;
     private const float SideLedgeProbe = 0.245f;
     private const float FallProbe = 0.05f;
+    private const float LeapDrop = 0.4f;
     private const float GroundRayLift = 1f;
     private const float GroundRayLength = 20f;
 
@@ -37,6 +38,11 @@ public class MovementController : Component
     private float pushEndTime;
     private bool hasFallen;
     private bool isMoving;
+
+    // A dash or a jump of the dashing variant is a leap: it may carry the body over a gap, and only a body that then
+    // drops below where it took off, with no floor under it, has fallen.
+    private bool isLeaping;
+    private float leapFromHeight;
 
     /// <summary>Walking speed, units per second.</summary>
     public float movementSpeed = 7f;
@@ -121,19 +127,25 @@ public class MovementController : Component
         pushSpeed = power * 9f;
         Push(direction, time);
         isBeingKnockedBack = true;
+        isLeaping = false;
     }
 
     public void Dash(Vector3 direction, float power)
     {
         pushSpeed = power * 15f;
         Push(direction, 0.6f);
+        StartLeap();
     }
 
     public void Jump(Vector3 direction, float power)
     {
         pushSpeed = power * 25f;
         Push(direction, 0.6f);
+        StartLeap();
     }
+
+    /// <summary>Whether a dash or jump is carrying the body (over the floor or a gap) and it has not landed yet.</summary>
+    public bool IsLeaping() => isLeaping;
 
     internal void SetKnockedBack() => isBeingKnockedBack = true;
 
@@ -154,6 +166,7 @@ public class MovementController : Component
             if (mover.Body != null) mover.Body.Velocity = Vector3.Zero;
         }
         hasFallen = false;
+        isLeaping = false;
     }
 
     public bool IsMoving() => isMoving;
@@ -187,6 +200,8 @@ public class MovementController : Component
         var grounded = mover.CheckGround();
         if (!isGrounded && grounded) mover.RaiseLand(lastVelocity);
         isGrounded = grounded;
+        // A leap ends once the push is spent with the body on its feet.
+        if (isLeaping && grounded && now >= pushEndTime) isLeaping = false;
 
         if (now < pushEndTime)
         {
@@ -228,12 +243,12 @@ public class MovementController : Component
         var up = Transform.Up;
         velocity += up * (FreezeY ? currentVerticalSpeed * 0.1f : currentVerticalSpeed);
 
-        if ((!isBeingKnockedBack && !hasFallen && velocity.Length() > 0.01f) || invisibleWalls)
+        if ((!isBeingKnockedBack && !hasFallen && !isLeaping && velocity.Length() > 0.01f) || invisibleWalls)
         {
             velocity = StayOnGroundVelocity(velocity);
         }
 
-        if (!invisibleWalls && !hasFallen && !GroundUnder(Transform.Position + MathX.SafeNormalize(velocity) * FallProbe))
+        if (!invisibleWalls && !hasFallen && !LeapStillAloft() && !GroundUnder(Transform.Position + MathX.SafeNormalize(velocity) * FallProbe))
         {
             hasFallen = true;
             mover.ColliderEnabled = false;
@@ -244,6 +259,17 @@ public class MovementController : Component
         mover.WidenGroundSensor = isGrounded;
         mover.SetVelocity(velocity);
     }
+
+    private void StartLeap()
+    {
+        // Only the dashing variant leaps; elsewhere a dash keeps to the floor like a walk.
+        if (!(LevelController.Instance?.UseDashing ?? false)) return;
+        isLeaping = true;
+        leapFromHeight = Transform.Position.Y;
+    }
+
+    // Aloft in a leap until the body is a little below where it took off: over a gap it has then missed the far side.
+    private bool LeapStillAloft() => isLeaping && Transform.Position.Y > leapFromHeight - LeapDrop;
 
     private Vector3 WalkingDirection()
     {

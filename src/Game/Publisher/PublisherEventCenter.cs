@@ -6,85 +6,76 @@ namespace Longarm.Game.Publisher;
 /// <summary>
 /// The game-wide bus of the publisher boundary. Each event starts empty, so a raiser checks for listeners first
 /// (<c>PublisherEventCenter.ShowMessage?.Invoke(text)</c>) or uses the Raise helpers, which also keep one failing
-/// listener from stopping the rest. The listeners belong to one run: a new scene starts with none.
+/// listener from stopping the rest. The listeners belong to one run: each scene keeps its own, starting with none.
 /// </summary>
 public static class PublisherEventCenter
 {
-    private static readonly SceneBinding binding = new();
-    private static Action<string>? showMessage;
-    private static Action<bool>? showPushHotItem;
-    private static Action<bool>? speedUp;
-    private static Action? addGold;
-    private static Action? repunch;
-    private static Action? refreshHornor;
-    private static Action? refreshDebug;
-
     /// <summary>A short message for the toast view, shown for 2 seconds.</summary>
     public static Action<string>? ShowMessage
     {
-        get => Sync() ? showMessage : null;
+        get => Listeners?.showMessage;
         set
         {
-            if (Sync()) showMessage = value;
+            if (Listeners is { } l) l.showMessage = value;
         }
     }
 
     /// <summary>Show or hide the promo item.</summary>
     public static Action<bool>? ShowPushHotItem
     {
-        get => Sync() ? showPushHotItem : null;
+        get => Listeners?.showPushHotItem;
         set
         {
-            if (Sync()) showPushHotItem = value;
+            if (Listeners is { } l) l.showPushHotItem = value;
         }
     }
 
     /// <summary>The speed-up glove switches the glove pair's speed on or off.</summary>
     public static Action<bool>? SpeedUp
     {
-        get => Sync() ? speedUp : null;
+        get => Listeners?.speedUp;
         set
         {
-            if (Sync()) speedUp = value;
+            if (Listeners is { } l) l.speedUp = value;
         }
     }
 
     /// <summary>The win screen's award was claimed: the award panel pays out.</summary>
     public static Action? AddGold
     {
-        get => Sync() ? addGold : null;
+        get => Listeners?.addGold;
         set
         {
-            if (Sync()) addGold = value;
+            if (Listeners is { } l) l.addGold = value;
         }
     }
 
     /// <summary>The duplicate glove asks the player's control for another punch.</summary>
     public static Action? Repunch
     {
-        get => Sync() ? repunch : null;
+        get => Listeners?.repunch;
         set
         {
-            if (Sync()) repunch = value;
+            if (Listeners is { } l) l.repunch = value;
         }
     }
 
     /// <summary>An honour was selected: the Vavi Veriv screen refreshes.</summary>
     public static Action? RefreshHornor
     {
-        get => Sync() ? refreshHornor : null;
+        get => Listeners?.refreshHornor;
         set
         {
-            if (Sync()) refreshHornor = value;
+            if (Listeners is { } l) l.refreshHornor = value;
         }
     }
 
     public static Action? RefreshDebug
     {
-        get => Sync() ? refreshDebug : null;
+        get => Listeners?.refreshDebug;
         set
         {
-            if (Sync()) refreshDebug = value;
+            if (Listeners is { } l) l.refreshDebug = value;
         }
     }
 
@@ -102,21 +93,8 @@ public static class PublisherEventCenter
 
     public static void RaiseRefreshDebug() => SafeEvents.Raise(RefreshDebug, nameof(RefreshDebug));
 
-    /// <summary>False when no scene is loaded: there is no run for listeners to belong to.</summary>
-    private static bool Sync()
-    {
-        var scene = Engine.Scene.Active;
-        if (scene == null) return false;
-        if (!binding.Rebind(scene)) return true;
-        showMessage = null;
-        showPushHotItem = null;
-        speedUp = null;
-        addGold = null;
-        repunch = null;
-        refreshHornor = null;
-        refreshDebug = null;
-        return true;
-    }
+    /// <summary>The running scene's listeners; none when no scene runs (there is no run for listeners to belong to).</summary>
+    private static PublisherListeners? Listeners => RunningScene.GetOrAdd<PublisherListeners>();
 
     private static void Raise<T>(Action<T>? handlers, T value, string eventName)
     {

@@ -17,7 +17,8 @@ public static class PublisherHost
         {
             var o = scene.CreateObject(nameof(ludaraMgr));
             o.MarkPersistent();
-            host = o.AddComponent<ludaraMgr>();
+            // A development build shows the debug shortcuts of the settings screen.
+            host = o.AddComponent<ludaraMgr>(m => m.enableDebug = scene.Device.IsDevelopmentBuild);
         });
         return host;
     }

@@ -6,22 +6,22 @@ namespace Longarm.Game.Publisher;
 /// <summary>
 /// The publisher's services on a machine without them: one set per run, behind the SDK classes the game calls
 /// (<see cref="ADManager"/>, <see cref="CoreManager"/>, <see cref="PayManager"/>, <see cref="TjManager"/>,
-/// <see cref="SabletSauce"/>). Answers come from content/publisher.json and the command line; analytics go to memory
+/// <see cref="SabletSauce"/>). Answers come from content/publisher.json, content/abtests.json and the command line; analytics go to memory
 /// and to analytics.log in the data folder; rewarded videos are played by an in-game overlay.
 /// </summary>
 public sealed class PublisherServices
 {
-    // A new scene is a new run; the services start over with it.
-    private static readonly SceneBinding binding = new();
-    private static PublisherServices? current;
+    private readonly CohortStore cohortStore;
 
-    private PublisherServices(Engine.Scene scene, PublisherOptions options, PublisherSettings settings)
+    private PublisherServices(Engine.Scene scene, PublisherOptions options, PublisherSettings settings, CohortTable cohorts)
     {
         Scene = scene;
         Options = options;
         Settings = settings;
+        Cohorts = cohorts;
         Channel = string.IsNullOrWhiteSpace(options.Channel) ? settings.Channel : options.Channel.Trim();
-        Cohort = !string.IsNullOrEmpty(options.Cohort) ? options.Cohort : settings.Cohort.Length > 0 ? settings.Cohort : null;
+        cohortStore = new CohortStore(scene.Paths == null ? null : Path.Combine(scene.Paths.DataDir, CohortStore.FileName), scene.WallClock);
+        Cohort = CohortAssignment.Resolve(options.Cohort, cohorts, cohortStore, scene.Paths != null, scene.WallClock);
         Analytics = new AnalyticsLog(scene.Paths == null ? null : Path.Combine(scene.Paths.DataDir, AnalyticsLog.FileName))
         {
             WritesFile = AnalyticsSwitch.IsOn(scene.Settings),
@@ -30,16 +30,14 @@ public sealed class PublisherServices
         CashRewards = new CashRewardWindow();
     }
 
-    /// <summary>The services of the loaded scene; made with the defaults and content/publisher.json on first use.</summary>
-    public static PublisherServices? Current
+    /// <summary>The services of the running scene; made with the defaults and content/publisher.json on first use.</summary>
+    public static PublisherServices? Current => RunningScene.Scene is { } scene ? Of(scene) : null;
+
+    /// <summary>The services of <paramref name="scene"/> (each scene is one run with its own), made on first use.</summary>
+    public static PublisherServices Of(Engine.Scene scene)
     {
-        get
-        {
-            var scene = Engine.Scene.Active;
-            if (scene == null) return null;
-            if (!binding.IsBoundTo(scene) || current == null) current = CreateDefault(scene);
-            return current;
-        }
+        ArgumentNullException.ThrowIfNull(scene);
+        return scene.Services.Get<PublisherServices>() ?? CreateDefault(scene);
     }
 
     public Engine.Scene Scene { get; }
@@ -51,8 +49,11 @@ public sealed class PublisherServices
     /// <summary>The channel string this build reports: the command line's, else the content file's.</summary>
     public string Channel { get; }
 
-    /// <summary>The player's A/B cohort, or none.</summary>
-    public string? Cohort { get; set; }
+    /// <summary>The cohorts of content/abtests.json: the names the services hand out and their shares.</summary>
+    public CohortTable Cohorts { get; }
+
+    /// <summary>The player's A/B cohort, or none. Set it through <see cref="SetCohort"/> to keep it for later runs.</summary>
+    public string? Cohort { get; private set; }
 
     public AnalyticsLog Analytics { get; }
 
@@ -78,17 +79,24 @@ public sealed class PublisherServices
     public event Action? ExitRequested;
 
     /// <summary>
-    /// Starts the services for a run: reads content/publisher.json (a broken file throws
-    /// <see cref="PublisherFileException"/>, which stops start-up) and applies the command line.
+    /// Starts the services for a run: reads content/publisher.json and content/abtests.json (a broken file throws
+    /// <see cref="PublisherFileException"/> or <see cref="CohortFileException"/>, which stops start-up), applies the
+    /// command line and finds the player's cohort.
     /// </summary>
-    public static PublisherServices Start(Engine.Scene scene, PublisherOptions? options = null, PublisherSettings? settings = null)
+    public static PublisherServices Start(Engine.Scene scene, PublisherOptions? options = null, PublisherSettings? settings = null, CohortTable? cohorts = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var services = new PublisherServices(scene, options ?? new PublisherOptions(), settings ?? PublisherSettings.Load(scene.Content));
-        binding.Rebind(scene);
-        current = services;
+        var services = new PublisherServices(scene, options ?? new PublisherOptions(), settings ?? PublisherSettings.Load(scene.Content), cohorts ?? CohortTable.Load(scene.Content));
+        scene.Services.Set(services);
         Log.Info($"publisher services: channel '{services.Channel}', ads {services.Options.Ads.ToString().ToLowerInvariant()}, cohort '{services.Cohort ?? ""}'");
         return services;
+    }
+
+    /// <summary>Puts the player in <paramref name="cohort"/> (none for empty) and keeps it in the data folder for later runs.</summary>
+    public void SetCohort(string? cohort)
+    {
+        Cohort = string.IsNullOrEmpty(cohort) ? null : cohort;
+        cohortStore.Save(Cohort);
     }
 
     internal void OpenPage(string what, string url)
@@ -133,6 +141,16 @@ public sealed class PublisherServices
             Log.Error(ex.Message);
             settings = PublisherSettings.Unavailable;
         }
-        return Start(scene, new PublisherOptions(), settings);
+        CohortTable cohorts;
+        try
+        {
+            cohorts = CohortTable.Load(scene.Content);
+        }
+        catch (CohortFileException ex)
+        {
+            Log.Error(ex.Message);
+            cohorts = CohortTable.Empty;
+        }
+        return Start(scene, new PublisherOptions(), settings, cohorts);
     }
 }

@@ -6,7 +6,7 @@ namespace Longarm.Game.Publisher;
 
 /// <summary>
 /// What the offline publisher services answer, from content/publisher.json: the store channel, the remote values and
-/// custom switches, the cohorts, the length of a simulated video, the platform dialogs and the legal pages. Every
+/// custom switches, the length of a simulated video, the platform dialogs and the legal pages. Every
 /// field is optional; a field of the wrong kind, an unknown field (a typo) or broken JSON is an error naming them.
 /// </summary>
 public sealed class PublisherSettings
@@ -20,7 +20,7 @@ public sealed class PublisherSettings
 
     private static readonly string[] Fields =
     [
-        "channel", "videoSeconds", "remoteValues", "customSwitches", "cohort", "cohorts", "exitDialog", "moreGames",
+        "channel", "videoSeconds", "remoteValues", "customSwitches", "exitDialog", "moreGames",
         "userAgreementUrl", "privacyPolicyUrl", "moreGamesUrl",
     ];
 
@@ -34,12 +34,6 @@ public sealed class PublisherSettings
     public IReadOnlyDictionary<string, string>? RemoteValues { get; init; } = new Dictionary<string, string>(StringComparer.Ordinal);
 
     public IReadOnlyDictionary<string, string> CustomSwitches { get; init; } = new Dictionary<string, string>(StringComparer.Ordinal);
-
-    /// <summary>The cohort the services assign to a new player; empty for none.</summary>
-    public string Cohort { get; init; } = "";
-
-    /// <summary>Every cohort the services know of.</summary>
-    public IReadOnlyList<string> Cohorts { get; init; } = [];
 
     /// <summary>Whether the platform has its own exit dialog.</summary>
     public bool ExitDialog { get; init; }
@@ -96,6 +90,7 @@ public sealed class PublisherSettings
         if (root.ValueKind != JsonValueKind.Object) throw new PublisherFileException(file, "", "expected an object { ... }");
         foreach (var p in root.EnumerateObject())
         {
+            if (p.Name is "cohort" or "cohorts") throw new PublisherFileException(file, p.Name, $"the cohorts live in {CohortTable.FileName} now (their names, shares and tests); remove this field");
             if (Array.IndexOf(Fields, p.Name) < 0) throw new PublisherFileException(file, p.Name, "unknown field (expected one of " + string.Join(", ", Fields) + ")");
         }
         var channel = Text(file, root, "channel", DefaultChannel);
@@ -106,8 +101,6 @@ public sealed class PublisherSettings
             VideoSeconds = VideoLength(file, root),
             RemoteValues = Map(file, root, "remoteValues"),
             CustomSwitches = Map(file, root, "customSwitches"),
-            Cohort = Text(file, root, "cohort", ""),
-            Cohorts = List(file, root, "cohorts"),
             ExitDialog = Flag(file, root, "exitDialog"),
             MoreGames = Flag(file, root, "moreGames"),
             UserAgreementUrl = Text(file, root, "userAgreementUrl", ""),
@@ -158,24 +151,6 @@ public sealed class PublisherSettings
             map[p.Name] = p.Value.GetString()!;
         }
         return map;
-    }
-
-    private static string[] List(string file, JsonElement root, string name)
-    {
-        if (!Present(root, name, out var v)) return [];
-        if (v.ValueKind != JsonValueKind.Array) throw new PublisherFileException(file, name, $"expected a list of texts [ ... ], found {Describe(v)}");
-        var list = new List<string>();
-        var i = 0;
-        foreach (var item in v.EnumerateArray())
-        {
-            if (item.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(item.GetString()))
-            {
-                throw new PublisherFileException(file, $"{name}[{i}]", $"expected a non-empty text, found {Describe(item)}");
-            }
-            list.Add(item.GetString()!);
-            i++;
-        }
-        return [.. list];
     }
 
     private static string Describe(JsonElement v) => v.ValueKind switch

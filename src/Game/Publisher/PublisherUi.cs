@@ -113,6 +113,7 @@ public static class PublisherUi
         label.RectTransform.Stretch(30f, 10f, 30f, 10f);
         label.AutoSize = true;
         box.Object.SetActive(false);
+        holder.Object.AddComponent<SaveNotice>();
         return holder.Object.AddComponent<ToastView>(t =>
         {
             t.Box = box.Object;

@@ -17,7 +17,7 @@ public static class SabletSauce
     /// <summary>Every cohort name the services know of.</summary>
     public static string[] GetAbTests()
     {
-        var cohorts = PublisherServices.Current?.Settings.Cohorts;
+        var cohorts = PublisherServices.Current?.Cohorts.Names;
         return cohorts == null ? [] : [.. cohorts];
     }
 
@@ -25,7 +25,7 @@ public static class SabletSauce
     {
         var services = PublisherServices.Current;
         if (services == null) return;
-        services.Cohort = string.IsNullOrEmpty(cohortName) ? null : cohortName;
+        services.SetCohort(cohortName);
         Log.Info($"player cohort set to '{cohortName}'");
     }
 

@@ -4,6 +4,7 @@ using System.Text.Json;
 using Longarm.Engine;
 using Longarm.Engine.Time;
 using Longarm.Engine.UI;
+using Longarm.Game.Core;
 using Longarm.Game.Economy;
 using Longarm.Game.Flow;
 using Longarm.Game.HellPunch;
@@ -22,7 +23,6 @@ public class ludaraMgr : Component
     public const int TEST_COINS = 50000;
 
     private static readonly JsonSerializerOptions ConfigJson = new() { IncludeFields = true };
-    private static ludaraMgr? last;
 
     public SceneObject? exitView;
     public SceneObject? PushHotItem;
@@ -58,7 +58,7 @@ public class ludaraMgr : Component
     }
 
     /// <summary>The host of the loaded scene, set when it is created.</summary>
-    public static ludaraMgr? instance => IsAlive(last) && ReferenceEquals(last!.Scene, Engine.Scene.Active) ? last : null;
+    public static ludaraMgr? instance => RunningScene.Get<ludaraMgr>() is { } last && IsAlive(last) ? last : null;
 
     /// <summary>The channel configuration of this run.</summary>
     public static LudaraConfig config => PublisherServices.Current?.Config ?? new LudaraConfig();
@@ -211,7 +211,7 @@ public class ludaraMgr : Component
 
     protected override void OnCreated()
     {
-        last = this;
+        Scene.Services.Set(this);
         ApplyConfig();
         TjManager.TJCustomEvent("app_loading_show");
         var services = PublisherServices.Current;
@@ -234,6 +234,9 @@ public class ludaraMgr : Component
         HellPunchManager.Init();
         TjManager.TJCustomEvent("app_home_show");
     }
+
+    // A season save still waiting for the disk gets one last try.
+    protected override void OnQuit() => HellPunchManager.SaveIfPending();
 
     protected override void OnFrame()
     {

@@ -1,3 +1,5 @@
+using Longarm.Game.Core;
+
 namespace Longarm.Game.UiKit;
 
 /// <summary>
@@ -15,7 +17,7 @@ public static class PanelManager
     /// <summary>The registered panel of class T (the first registered when there are several).</summary>
     public static T? GetPanel<T>() where T : TalPanel
     {
-        var scene = Engine.Scene.Active;
+        var scene = RunningScene.Scene;
         return scene?.GetSystem<PanelRegistry>()?.Find<T>();
     }
 }

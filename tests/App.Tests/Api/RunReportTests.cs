@@ -18,7 +18,8 @@ public class RunReportTests
         [
             "frames", "gameSeconds", "level", "hellMode", "levelsWon", "levelsLost", "lossCauses", "levelResults", "coins",
             "coinsEarned", "coinsSpent", "upgrades", "gloveLaunches", "hits", "misses", "playerDeaths", "enemyDeaths",
-            "enemyPunchesLanded", "autoplay", "analyticsEvents", "errors", "bench",
+            "enemyPunchesLanded", "simpleEnemiesKilled", "shieldsBroken", "perfectShots", "pinataHits", "autoplay", "analyticsEvents",
+            "errors",
         ];
         var names = report.EnumerateObject().Select(p => p.Name).ToList();
         Assert.Equal(names.Count, names.Distinct().Count());
@@ -33,6 +34,9 @@ public class RunReportTests
         Assert.Equal(1, upgrades.GetProperty("Health").GetInt32());
         Assert.Equal(1, upgrades.GetProperty("Stretch").GetInt32());
         Assert.Equal(0, report.GetProperty("coins").GetInt32());
+        Assert.Equal(0, report.GetProperty("skin").GetInt32());
+        Assert.Equal("Plain", report.GetProperty("gloves").GetProperty("left").GetString());
+        Assert.Equal("Plain", report.GetProperty("gloves").GetProperty("right").GetString());
         // A first run's season: full energy, the starting score and no title yet.
         Assert.Equal((0, 0, 1000, 5, "无"), (report.GetProperty("hellLevelsWon").GetInt32(), report.GetProperty("hellLevelsLost").GetInt32(),
             report.GetProperty("hellScore").GetInt32(), report.GetProperty("energy").GetInt32(), report.GetProperty("honour").GetString()));

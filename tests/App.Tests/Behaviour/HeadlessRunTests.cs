@@ -67,7 +67,7 @@ public class HeadlessRunTests
     public void A_screenshot_request_in_a_headless_run_is_noted_and_the_run_goes_on()
     {
         using var run = new AppRun();
-        Assert.Equal(0, run.Run(Day, "--headless", "--frames", "3", "--screenshot", Path.Combine(run.DataDir, "shot.png"), "--debug", "--cohort", "A", "--seed", "4"));
+        Assert.Equal(0, run.Run(Day, "--headless", "--frames", "3", "--screenshot", Path.Combine(run.DataDir, "shot.png"), "--debug", "--cohort", "polish", "--seed", "4"));
         Assert.Contains("--screenshot needs a window", File.ReadAllText(run.LogFile));
         Assert.False(File.Exists(Path.Combine(run.DataDir, "shot.png")));
         Assert.Equal(3, run.Report().GetProperty("frames").GetInt32());

@@ -48,13 +48,14 @@ public class DamagedDataTests
     }
 
     [Fact]
-    public void A_report_that_cannot_be_written_fails_the_run_with_a_message()
+    public void A_report_path_that_is_a_folder_is_refused_before_the_run_starts()
     {
         using var run = new AppRun();
         Directory.CreateDirectory(run.ReportFile);
-        Assert.Equal(1, run.Run(Day, "--headless", "--frames", "1"));
-        Assert.Contains("could not write the report", run.Error.ToString());
-        Assert.True(File.Exists(run.SettingsFile));
+        Assert.Equal(2, run.Run(Day, "--headless", "--frames", "1"));
+        Assert.Contains("--report: '" + run.ReportFile + "' is a folder", run.Error.ToString());
+        Assert.True(Directory.Exists(run.ReportFile));
+        Assert.False(File.Exists(run.SettingsFile));
     }
 
     [Fact]

@@ -41,11 +41,7 @@ internal static class PhysicsScene
     }
 
     /// <summary>Runs whole frames of one fixed step each, so <paramref name="steps"/> physics steps happen.</summary>
-    public static void Steps(TestScene t, int steps)
-    {
-        t.Scene.Clock.FixedDelta = Step;
-        for (var i = 0; i < steps; i++) t.Frame(Step);
-    }
+    public static void Steps(TestScene t, int steps) => t.Steps(steps, Step);
 
     public static void Seconds(TestScene t, float seconds) => Steps(t, (int)MathF.Ceiling(seconds / Step));
 }

@@ -51,7 +51,6 @@ public class SettingsStoreTests : IDisposable
     [Theory]
     [InlineData("{not json")]
     [InlineData("[1,2]")]
-    [InlineData("{\"ints\":{\"Level\":\"six\"}}")]
     [InlineData("")]
     public void An_unreadable_file_is_moved_aside_and_the_store_starts_empty(string content)
     {

@@ -127,16 +127,7 @@ internal sealed class GloveWorld : IDisposable
     public void Seconds(float seconds) => Steps((int)MathF.Ceiling(seconds / Step - 1e-4f));
 
     /// <summary>Steps until the condition holds (true) or the time runs out (false).</summary>
-    public bool StepUntil(Func<bool> condition, float maxSeconds)
-    {
-        var steps = (int)MathF.Ceiling(maxSeconds / Step);
-        for (var i = 0; i < steps; i++)
-        {
-            if (condition()) return true;
-            T.Frame(Step);
-        }
-        return condition();
-    }
+    public bool StepUntil(Func<bool> condition, float maxSeconds) => T.StepUntil(condition, maxSeconds, Step);
 
     public void Dispose() => T.Dispose();
 }

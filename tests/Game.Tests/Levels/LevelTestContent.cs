@@ -6,9 +6,11 @@ namespace Longarm.Game.Tests.Levels;
 /// <summary>The shipped level content, read once for the level tests (it is the same files the game reads).</summary>
 internal static class LevelTestContent
 {
-    private static readonly Lazy<LevelTemplateLibrary> Shipped = new(() => LevelTemplateLibrary.Load(ContentLocator.Default()));
+    // A library's templates build with its one builder, which is not made for two scenes at once: each test
+    // thread loads its own, as each game does.
+    private static readonly ThreadLocal<LevelTemplateLibrary> Shipped = new(() => LevelTemplateLibrary.Load(ContentLocator.Default()));
 
-    public static LevelTemplateLibrary Library => Shipped.Value;
+    public static LevelTemplateLibrary Library => Shipped.Value!;
 
     public static LevelContent Content => Library.Content;
 

@@ -2,12 +2,12 @@ using Longarm.Engine;
 using Longarm.Engine.Puppet;
 using Longarm.Engine.Testing;
 using Longarm.Game.Boxers;
-using Longarm.Game.Composition;
 using Longarm.Game.Enemies;
 using Longarm.Game.Flow;
 using Longarm.Game.Gloves;
 using Longarm.Game.Player;
 using Longarm.Game.Publisher;
+using Longarm.Tests;
 using Xunit.Abstractions;
 
 namespace Longarm.Game.Tests.Regression;
@@ -34,12 +34,10 @@ public class HitAllocationTests(ITestOutputHelper output)
     }
 
     /// <summary>The whole game on level 2, the level's first enemy in front of the player, neither of them able to die.</summary>
-    private static Fight Compose(TestScene t)
+    private static Fight Compose(GameFixture game)
     {
+        var t = game.Test;
         var scene = t.Scene;
-        t.Settings.SetInt("Level", 2);
-        PublisherServices.Start(scene, new PublisherOptions());
-        GameComposition.Build(scene);
         t.Frames(30, Step);
         // A tap starts the level.
         var touch = new System.Numerics.Vector2(270f, 300f);
@@ -90,9 +88,8 @@ public class HitAllocationTests(ITestOutputHelper output)
     [Fact]
     public void A_landed_punch_after_the_first_allocates_next_to_nothing()
     {
-        using var t = new TestScene();
-        t.Scene.Clock.FixedDelta = Step;
-        var f = Compose(t);
+        using var game = new GameFixture(level: 2, seed: 12345, publisher: new PublisherOptions(), withFiles: false, beforeBuild: t => t.Scene.Clock.FixedDelta = Step);
+        var f = Compose(game);
         // The first hits build what later ones reuse (the number's pop-up, the glove's return, the numbers' texts).
         Assert.True(Land(f, 4).Count == 4, "the warm-up punches should land");
         var burst = f.PlayerGloves.RightGloveLauncher!.GetGlovePropertiesBehaviour()!.HitEffect;

@@ -97,6 +97,7 @@ public partial class AutoplayPlayer : Component
     {
         finger.Lift();
         walk = WalkKind.None;
+        leapStep = LeapStep.None;
         finger.ApplyTo(Scene.Input);
     }
 
@@ -109,11 +110,13 @@ public partial class AutoplayPlayer : Component
             // Screens, pauses and a knocked-out boxer take the finger off the stick.
             finger.Lift();
             walk = WalkKind.None;
+            leapStep = LeapStep.None;
             return;
         }
         WatchForStall(me, levels);
         if (levels.LevelState != LevelStateType.Playing) return;
         var sight = Look(me);
+        if (ContinueLeap(me, sight)) return;
         if (walk != WalkKind.None)
         {
             KeepWalking(me, sight);
@@ -128,6 +131,7 @@ public partial class AutoplayPlayer : Component
             return;
         }
         if (now < nextDecisionAt) return;
+        if (TryPerfectShot()) return;
         var tutorial = Tutorial();
         // While a hint waits the boxer stands still and only the hinted gesture counts: wait for it.
         if (tutorial != null && !tutorial.CanMove()) return;
@@ -136,6 +140,7 @@ public partial class AutoplayPlayer : Component
 
     private void Fight(PlayerBehaviour me, Sight sight, bool canPunch, float now)
     {
+        if (canPunch && TryFightCrowd(me, sight, now)) return;
         var careful = IsCareful(sight);
         var keepOff = sight.EnemyReach + CarefulMargin;
         if (canPunch && careful && TryCircleOutOfCorner(me, sight, now)) return;
@@ -149,14 +154,27 @@ public partial class AutoplayPlayer : Component
         if (canPunch && TryStepOffEdge(me, sight, now)) return;
         // Hurt, or wary of a giant, and a punch is coming: most of the time it sees it and flips out of the way.
         if (canPunch && (sight.Hurt || (careful && sight.BigEnemy)) && sight.EnemyPunching && sight.Distance < sight.EnemyReach + 1f && random.Value < 0.7f && TryBackflipAway(me, sight, now)) return;
+        if (canPunch && sight.IsBoxer && sight.EnemyPunching && sight.Distance < sight.EnemyReach + 1f && now - lastBackflipAt > BackflipCooldown && random.Value < 0.5f && TryDashAside(me, sight))
+        {
+            lastBackflipAt = now;
+            nextDecisionAt = now + random.Range(0.3f, 0.6f);
+            return;
+        }
         var wanted = careful && sight.IsBoxer ? MathF.Min(keepOff + 1.2f, ReachDistance - 0.5f) : boldDistance;
         // Onto a narrow bridge or beam with the enemy already in reach, one punch is a fall: it punches from here.
         if (sight.Distance > wanted + 0.4f && !(sight.Distance <= ReachDistance && IsNarrowAhead(sight)))
         {
+            // Out of reach across a gap: walking round along the edge gets it no nearer.
+            if (sight.Distance > ReachDistance && TryStartLeap(sight, now)) return;
             if (StartWalk(me, sight, WalkKind.Towards)) return;
             // No way on: punch from here if it reaches.
         }
         if (!canPunch || sight.Distance > ReachDistance || !sight.GloveFree) return;
+        if (ShieldIsInTheWay(me))
+        {
+            nextDecisionAt = now + random.Range(0.2f, 0.4f);
+            return;
+        }
         Punch(ChooseSwing(sight.Distance));
         // Safely out of reach it punches as fast as the gloves come home; in an exchange it takes its time.
         var pause = sight.IsBoxer && sight.Distance > sight.EnemyReach + 0.5f ? PunchPause * 0.45f : PunchPause;

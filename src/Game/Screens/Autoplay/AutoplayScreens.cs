@@ -4,6 +4,7 @@ using Longarm.Game.Economy;
 using Longarm.Game.Flow;
 using Longarm.Game.Publisher;
 using Longarm.Game.Screens.Building;
+using Longarm.Game.Shop;
 using Longarm.Game.UiKit;
 
 namespace Longarm.Game.Screens.Autoplay;
@@ -33,6 +34,10 @@ public class AutoplayScreens : Component
     private TutorialState hinted = TutorialState.WaitingToOpen;
     private float sinceHint;
     private int revivedOnLevel = -1;
+    private readonly ShopAutoplay shops = new();
+
+    /// <summary>What the hand did in the skin and glove shops.</summary>
+    public ShopAutoplay Shops => shops;
 
     public int StartTaps { get; private set; }
 
@@ -58,6 +63,7 @@ public class AutoplayScreens : Component
         Won,
         Start,
         Continue,
+        Shop,
     }
 
     /// <summary>Adds the autoplayer to the scene on an object of its own.</summary>
@@ -97,6 +103,7 @@ public class AutoplayScreens : Component
         if (Opened<LosePanel>()) return Step.Lost;
         if (Opened<WinPanel>()) return Step.Won;
         var state = levels?.LevelState ?? LevelStateType.NotPlaying;
+        if (ShopAutoplay.IsShopOpen()) return Step.Shop;
         if (Opened<StartPanel>() && state is LevelStateType.NotPlaying or LevelStateType.Paused) return Step.Start;
         // After a revive the level waits, paused, for the next touch.
         if (state == LevelStateType.Paused && Opened<PlayingPanel>()) return Step.Continue;
@@ -117,11 +124,14 @@ public class AutoplayScreens : Component
                 OnWon();
                 break;
             case Step.Start:
-                if (Has(AutoplayScreensMode.Shop) && TryBuyUpgrade()) break;
+                if (Has(AutoplayScreensMode.Shop) && (shops.TryOpen(Events()) || TryBuyUpgrade())) break;
                 if (TapStick()) StartTaps++;
                 break;
             case Step.Continue:
                 TapStick();
+                break;
+            case Step.Shop:
+                shops.Act(Events(), Has(AutoplayScreensMode.Shop));
                 break;
         }
     }

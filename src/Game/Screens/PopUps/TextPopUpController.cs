@@ -2,6 +2,7 @@ using System.Numerics;
 using Longarm.Engine;
 using Longarm.Engine.Rendering;
 using Longarm.Engine.UI;
+using Longarm.Game.Core;
 using Longarm.Game.Player;
 
 namespace Longarm.Game.Screens.PopUps;
@@ -35,7 +36,7 @@ public sealed class TextPopUpController
 
     public TextPopUp? PopUp(string text, Color? color, Vector3 worldPosition, Template? template, RectTransform? container)
     {
-        var scene = container?.Scene ?? Scene ?? Engine.Scene.Active;
+        var scene = container?.Scene ?? Scene ?? RunningScene.Scene;
         if (scene == null) return null;
         if (container == null)
         {

@@ -17,6 +17,13 @@ public static class LocalizationKeys
     public const string WatchVideo = "watch_video";
     public const string Loading = "loading";
 
+    // Saves (shown as toasts)
+    public const string SaveFailed = "save_failed";
+    public const string SaveRepaired = "save_repaired";
+    public const string SaveReset = "save_reset";
+    public const string SaveUnreadable = "save_unreadable";
+    public const string HellHistorySkipped = "hell_history_skipped";
+
     // Start screen
     public const string StartHint = "start_hint";
     public const string Shop = "shop";
@@ -73,6 +80,12 @@ public static class LocalizationKeys
     public const string SettingsHellLevel = "settings_hell_level";
     public const string SettingsNumberHint = "settings_number_hint";
     public const string SettingsDeveloper = "settings_developer";
+    public const string SettingsResetTheme = "settings_reset_theme";
+    public const string SettingsResetAllThemes = "settings_reset_all_themes";
+    public const string DebugAbTests = "debug_ab_tests";
+    public const string DebugChooseCohort = "debug_choose_cohort";
+    public const string DebugCurrentCohort = "debug_current_cohort";
+    public const string DebugResetGame = "debug_reset_game";
 
     // No ads
     public const string NoAdsTitle = "no_ads_title";
@@ -89,6 +102,10 @@ public static class LocalizationKeys
     public const string Equip = "equip";
     public const string Equipped = "equipped";
     public const string UnlockAtLevel = "unlock_at_level";
+    public const string RandomUnlock = "random_unlock";
+    public const string LeftHand = "left_hand";
+    public const string RightHand = "right_hand";
+    public const string MoreGames = "more_games";
 
     // Vavi Veriv
     public const string HellTitle = "hell_title";

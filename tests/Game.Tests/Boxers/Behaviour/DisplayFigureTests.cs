@@ -38,9 +38,11 @@ public class DisplayFigureTests
         Assert.Same(skins[1], gloves.Left.ArmMaterial);
         Assert.Same(skins[1], gloves.Right!.ArmMaterial);
 
+        // A skin the list does not have (an older or edited save) shows the first one rather than an empty figure.
         helper.ChangeModel(7);
-        Assert.Same(skins[1], gloves.Left.ArmMaterial);
-        Assert.All(models, m => Assert.False(m.ActiveSelf));
+        Assert.True(models[0].ActiveSelf);
+        Assert.False(models[1].ActiveSelf);
+        Assert.Same(skins[0], gloves.Left.ArmMaterial);
     }
 
     [Fact]

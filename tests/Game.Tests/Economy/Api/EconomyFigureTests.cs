@@ -103,8 +103,9 @@ public class EconomyFigureTests
     [InlineData(3, 5, 3f)]
     [InlineData(3, 10, 1f)]
     [InlineData(3, 12, 1f)]
-    [InlineData(1, 0, 5f)]
-    [InlineData(1, -4, 5f)]
+    // A stored level below 1 (a hand edit) reads as level 1.
+    [InlineData(1, 0, 4.8667f)]
+    [InlineData(1, -4, 4.8667f)]
     public void The_arm_factor_softens_with_the_stretch_level(int partsPerLevel, int stretch, float k)
     {
         using var f = new EconomyFixture(partsPerLevel: partsPerLevel);

@@ -19,9 +19,9 @@ public class EconomyInputTests
         var damage = f.Economy.GetPlayerDamage();
         var k = f.Economy.GetPlayerArmK();
 
-        // The largest level saturates instead of wrapping to a negative health.
-        Assert.Equal(level > 0, health > 0);
-        Assert.Equal(level > 0, damage > 0);
+        // Stored levels are held between 1 and the last level whose price fits, so nothing wraps to a negative health.
+        Assert.True(health > 0);
+        Assert.True(damage > 0);
         Assert.InRange(k, 1f, 5f);
         Assert.True(float.IsFinite(f.Economy.GetEnemyHealth(level)));
     }

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Longarm.Engine;
 using Longarm.Engine.Platform;
-using Longarm.Engine.Testing;
 using Longarm.Game.Boxers;
-using Longarm.Game.Composition;
 using Longarm.Game.Flow;
 using Longarm.Game.Gloves;
 using Longarm.Game.Player;
 using Longarm.Game.Publisher;
+using Longarm.Tests;
 
 namespace Longarm.Game.Tests.Gloves.Regression;
 
@@ -51,12 +50,10 @@ public class GloveRegressionTests
     [Fact]
     public void In_the_composed_game_the_players_punches_land_and_physics_keeps_running()
     {
-        using var t = new TestScene(withFiles: true);
-        var scene = t.Scene;
         // Level 2: past the tutorial, which would hold back every punch but the one it asks for.
-        t.Settings.SetInt("Level", 2);
-        PublisherServices.Start(scene, new PublisherOptions());
-        GameComposition.Build(scene);
+        using var game = new GameFixture(level: 2, seed: 12345, publisher: new PublisherOptions());
+        var t = game.Test;
+        var scene = game.Scene;
         t.Frames(30);
         var input = scene.Input;
         var touch = new Vector2(270f, 300f);

@@ -23,8 +23,9 @@ public class PublisherOptionsTests
     public void The_command_line_channel_and_cohort_win_over_the_content_file()
     {
         using var t = new TestScene();
-        var settings = PublisherSettings.Parse("publisher.json", """{ "channel": "vivo", "cohort": "A", "cohorts": ["A", "B"] }""");
-        PublisherServices.Start(t.Scene, new PublisherOptions { Channel = "oppo", Cohort = "B" }, settings);
+        var settings = PublisherSettings.Parse("publisher.json", """{ "channel": "vivo" }""");
+        var cohorts = new CohortTable([new CohortEntry("A", 1, []), new CohortEntry("B", 1, [])]);
+        PublisherServices.Start(t.Scene, new PublisherOptions { Channel = "oppo", Cohort = "B" }, settings, cohorts);
         Assert.Equal("oppo", CoreManager.GetChannel());
         Assert.Equal("B", SabletSauce.GetPlayerCohort());
         Assert.Equal(["A", "B"], SabletSauce.GetAbTests());

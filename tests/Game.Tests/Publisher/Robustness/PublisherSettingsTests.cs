@@ -26,7 +26,7 @@ public class PublisherSettingsTests
     [InlineData("""{ "videoSeconds": "five" }""", "videoSeconds", "found the text \"five\"")]
     [InlineData("""{ "remoteValues": { "Hongbao": 1 } }""", "remoteValues.Hongbao", "expected a text")]
     [InlineData("""{ "remoteValues": [] }""", "remoteValues", "expected an object")]
-    [InlineData("""{ "cohorts": ["A", ""] }""", "cohorts[1]", "non-empty")]
+    [InlineData("""{ "cohorts": ["A", "B"] }""", "cohorts", "abtests.json")]
     [InlineData("""{ "exitDialog": "yes" }""", "exitDialog", "true or false")]
     public void A_wrong_file_names_the_field_and_what_was_expected(string json, string field, string problem)
     {

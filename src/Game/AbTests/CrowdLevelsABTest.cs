@@ -1,0 +1,22 @@
+using Longarm.Game.Flow;
+
+namespace Longarm.Game.AbTests;
+
+/// <summary>Crowd levels, with the new glove vibration.</summary>
+public class CrowdLevelsABTest : ABTest
+{
+    public override void ApplyABTest() => Set(true);
+
+    public override void DisableABTest() => Set(false);
+
+    private static void Set(bool on)
+    {
+        var controller = LevelController.Instance;
+        if (controller != null)
+        {
+            controller.UseCrowdLevels = on;
+            controller.UseNewHaptic = on;
+        }
+        LevelRefresh.Refresh();
+    }
+}
