@@ -16,7 +16,7 @@ internal sealed unsafe partial class X11RawButtons : IDisposable
     private const int LeftButton = 1;
 
     private nint display;
-    private int opcode;
+    private readonly int opcode;
 
     private X11RawButtons(nint display, int opcode)
     {

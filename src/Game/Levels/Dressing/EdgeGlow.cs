@@ -19,6 +19,9 @@ public class EdgeGlow : Component
     /// <summary>The lips along +z, −z, +x and −x.</summary>
     public MeshRenderer[] Lips = [];
 
+    /// <summary>Whose nearness lights the lips; the current level's player when not set.</summary>
+    public Transform? Watched;
+
     private readonly float[] glow = new float[4];
 
     /// <summary>How strongly each lip glows now, 0..1.</summary>
@@ -27,7 +30,7 @@ public class EdgeGlow : Component
     protected override void OnLateFrame()
     {
         if (Floor == null || Lips.Length < 4) return;
-        var player = PlayerFeet();
+        var player = Watched != null && !Watched.Object.IsDestroyed ? Watched.Position : PlayerFeet();
         Span<float> wanted = stackalloc float[4];
         wanted.Clear();
         if (player is Vector3 feet)
