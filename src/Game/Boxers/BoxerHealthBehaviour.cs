@@ -305,7 +305,7 @@ public class BoxerHealthBehaviour : Component
         {
             SpecialEffectStats.Count(SpecialEffect.Dodge);
             Log.Info(DodgeText);
-            ShowHitText(DodgeText, DodgeColor);
+            ShowHitText(Screens.ScreenTexts.Localized(Screens.Settings.LocalizationKeys.Dodge, DodgeText), DodgeColor);
         }
         else if (critical)
         {

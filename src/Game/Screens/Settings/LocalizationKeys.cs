@@ -148,4 +148,8 @@ public static class LocalizationKeys
     public const string AnalyticsSwitch = "analytics_switch";
     public const string AnalyticsNote = "analytics_note";
     public const string Language = "language";
+    public const string NotEnoughCoins = "not_enough_coins";
+    public const string Dodge = "dodge";
+    public const string VideoTitle = "video_title";
+    public const string VideoHint = "video_hint";
 }
