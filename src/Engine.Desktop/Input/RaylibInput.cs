@@ -62,9 +62,13 @@ internal sealed class RaylibInput : IDisposable
             rawButtons = X11RawButtons.TryOpen();
             if (rawButtons == null) Log.Info("quick clicks: no X server input events here; a click shorter than a frame may be lost");
         }
-        var inside = mouse.X >= 0f && mouse.Y >= 0f && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();
+        // Raw events come from the whole screen: only a click over this window, while it has the focus, is ours.
+        var inside = Raylib.IsWindowFocused() && mouse.X >= 0f && mouse.Y >= 0f && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();
         rawButtons?.Drain(clickLatch, inside);
-        return clickLatch.Resolve(Raylib.IsMouseButtonDown(MouseButton.Left));
+        var replayed = clickLatch.Replayed;
+        var down = clickLatch.Resolve(Raylib.IsMouseButtonDown(MouseButton.Left));
+        if (replayed == 0 && clickLatch.Replayed == 1) Log.Info("quick clicks: a click shorter than a frame was taken from the X server (the window alone lost it)");
+        return down;
     }
 
     /// <summary>
