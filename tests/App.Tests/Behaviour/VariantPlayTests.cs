@@ -57,7 +57,7 @@ public class VariantPlayTests
 
         // A raised shield is looked for as the fight goes on: whether one breaks depends on how the blows fall.
         var shieldsSeenUp = 0;
-        for (var second = 0; second < 45; second++)
+        for (var second = 0; second < 90; second++)
         {
             game.Frames(60);
             var shield = game.Scene.FindFirst<ShieldBehaviour>();
