@@ -47,10 +47,15 @@ public static class SpecialGloves
         var perKind = new Dictionary<GloveDefinition, Action<GloveParts>>(ReferenceEqualityComparer.Instance);
         builders.Add(kind, parts =>
         {
-            if (!perKind.TryGetValue(parts.Definition, out var build))
+            Action<GloveParts>? build;
+            // One glove library may serve games on several threads at once (tests do): the first copy makes the kind's templates.
+            lock (perKind)
             {
-                build = make(parts.Definition);
-                perKind.Add(parts.Definition, build);
+                if (!perKind.TryGetValue(parts.Definition, out build))
+                {
+                    build = make(parts.Definition);
+                    perKind.Add(parts.Definition, build);
+                }
             }
             build(parts);
         });
