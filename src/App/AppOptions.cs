@@ -59,6 +59,12 @@ internal sealed class AppOptions
     /// <summary>Stage a punch ("flight" or "hit") instead of the game.</summary>
     public string? GlovePreview { get; set; }
 
+    /// <summary>Every level takes this colour theme (a file name of content/themes without ".json").</summary>
+    public string? Theme { get; set; }
+
+    /// <summary>The player wears this glove (a content/gloves file name) on both hands.</summary>
+    public string? Glove { get; set; }
+
     /// <summary>Start in the Vavi Veriv mode, as if the start screen's Hell button had been pressed.</summary>
     public bool Hell { get; set; }
 

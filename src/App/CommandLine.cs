@@ -36,7 +36,9 @@ internal static class CommandLine
         Value("--level-preview", "NAME", "show the arena NAME from content/levels (for screenshots)", (o, v) => o.LevelPreview = v),
         Value("--boxer-preview", "POSE", "stage a boxer: standing, knockback or dead (for screenshots)", (o, v) => o.BoxerPreview = OneOf("--boxer-preview", v, Game.Boxers.BoxerPreview.Poses)),
         Value("--glove-preview", "POSE", "stage a punch: flight or hit (for screenshots)", (o, v) => o.GlovePreview = OneOf("--glove-preview", v, Game.Gloves.GlovePreview.Poses)),
+        Value("--glove", "NAME", "the player wears glove NAME from content/gloves on both hands (for checks and screenshots)", (o, v) => o.Glove = v),
         Switch("--hell", "start in the Vavi Veriv mode (as if the Hell button had been pressed)", o => o.Hell = true),
+        Value("--theme", "NAME", "every level in colour theme NAME (a file of content/themes, without .json)", (o, v) => o.Theme = v),
         Switch("--bench", "print frame cost figures at exit", o => o.Bench = true),
         Switch("--help", "show this help", o => o.Help = true),
     ];

@@ -71,6 +71,12 @@ internal static class GameHost
             return badCohort.ExitCode;
         }
 
+        if (options.Glove != null && !GloveChoice.IsKnown(content, options.Glove, out var known))
+        {
+            env.Error.WriteLine($"longarm: --glove: no glove named '{options.Glove}' (known: {known})");
+            return ExitUsage;
+        }
+
         if (options.Arena != null && !ArenaExists(content, options.Arena))
         {
             env.Error.WriteLine($"longarm: --arena: no arena '{options.Arena}'; known: {string.Join(", ", content.List(LevelContent.LevelsFolder, ".json").Select(Path.GetFileNameWithoutExtension))}");
@@ -83,6 +89,8 @@ internal static class GameHost
             env.Error.Write(CommandLine.Usage());
             return ExitUsage;
         }
+
+        if (options.Theme != null && !ThemeOption.IsKnown(content, options.Theme, env.Error)) return ExitUsage;
 
         if (!options.Headless && !env.HasDisplay())
         {
@@ -204,9 +212,12 @@ internal static class GameHost
         }
         // The publisher services come first: the composition's managers read the channel and remote values.
         PublisherServices.Start(scene, new PublisherOptions { Ads = options.Ads, Cohort = options.Cohort });
-        GameComposition.Build(scene, options.Arena);
+        GameComposition.Build(scene, options.Arena, options.Glove);
         if (options.Hell) Game.HellPunch.HellStartRequest.Attach(scene);
-        return new GameRun(RunStatistics.Attach(scene), AutoplaySession.Attach(scene, options));
+        if (options.Theme != null) ThemeOption.Apply(options.Theme);
+        var statistics = RunStatistics.Attach(scene);
+        statistics.Glove = options.Glove ?? "plain";
+        return new GameRun(statistics, AutoplaySession.Attach(scene, options));
     }
 
     /// <summary>The host loop: input, update, draw, end of frame; headless frames are a fixed 1/60 s, back to back.</summary>

@@ -7,6 +7,7 @@ using Longarm.Game.AbTests;
 using Longarm.Game.Flow;
 using Longarm.Game.Publisher;
 using Longarm.Game.Shop;
+using Longarm.Game.Skins;
 
 namespace Longarm.App;
 
@@ -26,6 +27,8 @@ internal static class RunReport
         new("hellMode", _ => LevelManager.Instance?.isInHellMode ?? false),
         // The seed every draw of the run followed (picked from the clock when --seed was not given).
         new("seed", r => r.Seed),
+        // The colour theme on screen at exit, by its file name.
+        new("theme", _ => SkinsManager.Instance?.ActiveSkin?.Key),
         new("levelsWon", r => Numbers(r.Statistics?.LevelsWon)),
         new("levelsLost", r => Numbers(r.Statistics?.LevelsLost)),
         // The Vavi Veriv mode: hell levels won and lost (not in levelsWon and levelsLost), and the season as the run left it.
@@ -50,7 +53,8 @@ internal static class RunReport
         new("skin", r => ShopReport.Skin(r.Scene)),
         new("gloves", r =>
         {
-            var (left, right) = ShopReport.Gloves(r.Scene);
+            // What the hands wore as the run quit; the shop's stored choice when no player was followed.
+            var (left, right) = r.Statistics?.WornGloves is { Left.Length: > 0 } worn ? worn : ShopReport.Gloves(r.Scene);
             return new JsonObject { ["left"] = left, ["right"] = right };
         }),
         // The player's: gloves launched, launches that landed their damage, launches that came back unspent.
@@ -60,6 +64,14 @@ internal static class RunReport
         new("playerDeaths", r => r.Statistics?.PlayerDeaths ?? 0),
         new("enemyDeaths", r => r.Statistics?.EnemyDeaths ?? 0),
         new("enemyPunchesLanded", r => r.Statistics?.EnemyPunchesLanded ?? 0),
+        new("simpleEnemiesKilled", r => r.Statistics?.FightTotals.SimpleEnemiesKilled ?? 0),
+        new("shieldsBroken", r => r.Statistics?.FightTotals.ShieldsBroken ?? 0),
+        new("perfectShots", r => r.Statistics?.FightTotals.PerfectShots ?? 0),
+        new("pinataHits", r => r.Statistics?.FightTotals.PinataHits ?? 0),
+        // The glove the player wore (--glove), coins picked up in levels, and the special effects of the whole run.
+        new("glove", r => r.Statistics?.Glove ?? "plain"),
+        new("coinsPickedUp", r => r.Statistics?.CoinsPickedUp ?? 0),
+        new("effects", r => EffectCounts.ToJson(r.Statistics?.Effects)),
         // What the built-in player did, when one played (--autoplay).
         new("autoplay", r => r.Autoplay?.Figures()),
         new("analyticsEvents", _ => TjManager.EventCount),
@@ -103,9 +115,19 @@ internal static class RunReport
             o["arena"] = x.Arena;
             o["provider"] = x.Provider;
             o["enemies"] = Texts(x.Enemies == null ? null : [.. x.Enemies]);
+            AddFight(o, x.Fight);
+            o["effects"] = EffectCounts.ToJson(x.Effects);
             a.Add(o);
         }
         return a;
+    }
+
+    private static void AddFight(JsonObject o, FightCounts f)
+    {
+        o["simpleEnemiesKilled"] = f.SimpleEnemiesKilled;
+        o["shieldsBroken"] = f.ShieldsBroken;
+        o["perfectShots"] = f.PerfectShots;
+        o["pinataHits"] = f.PinataHits;
     }
 
     private static JsonObject Switches(List<KeyValuePair<string, object>> switches)

@@ -5,6 +5,7 @@ using Longarm.Game.AbTests;
 using Longarm.Game.Boxers;
 using Longarm.Game.Economy;
 using Longarm.Game.Enemies;
+using Longarm.Game.Enemies.Simple;
 using Longarm.Game.Flow;
 using Longarm.Game.Generation;
 using Longarm.Game.Gloves;
@@ -55,7 +56,11 @@ internal sealed class RunStatistics : Component
     private bool playerDownBefore;
     private int punchesThrownAtStart;
     private float damageAtStart;
+    private FightCounts fightAtStart;
+    private FightCounts fightCounted;
+    private FightCounts fightSeen;
     private string providerAtStart = "";
+    private int[] effectsAtStart = new int[Game.Gloves.Special.SpecialEffectStats.EffectCount];
 
     public RunStatistics()
     {
@@ -138,6 +143,18 @@ internal sealed class RunStatistics : Component
     /// <summary>Health the player lost to enemy punches.</summary>
     public float DamageTaken { get; private set; }
 
+    /// <summary>Simple enemies, shields, perfect shots and pinata hits over the run, the level in play included.</summary>
+    public FightCounts FightTotals => fightCounted + (SeenFight() - fightAtStart);
+
+    /// <summary>The glove the player wears on both hands (the content file's name).</summary>
+    public string Glove { get; set; } = "plain";
+
+    /// <summary>Coins picked up in levels (not level awards), as last seen.</summary>
+    public int CoinsPickedUp { get; private set; }
+
+    /// <summary>Special effects over the whole run, by kind, as last seen.</summary>
+    public int[] Effects { get; private set; } = new int[Game.Gloves.Special.SpecialEffectStats.EffectCount];
+
     public static RunStatistics Attach(Scene scene) => scene.CreateObject(nameof(RunStatistics)).AddComponent<RunStatistics>();
 
     protected override void OnEnabled()
@@ -178,8 +195,10 @@ internal sealed class RunStatistics : Component
         var current = LevelController.Instance?.CurrentLevelBehaviour?.GetCurrentLevelPart();
         if (!ReferenceEquals(current, part)) Follow(current);
         if (part == null) return;
+        FollowLaunchers();
         CountShots();
         WatchEnemies();
+        SeenFight();
     }
 
     protected override void OnQuit()
@@ -188,7 +207,14 @@ internal sealed class RunStatistics : Component
         ReadHellMode();
         // Read while the screens still stand: the panels' switches go with them at quit.
         Switches = ABTestSwitches.Read();
+        WornGloves = (WornGlove(leftLauncher), WornGlove(rightLauncher));
     }
+
+    /// <summary>The gloves on the player's hands as the run quit (empty when no player was followed).</summary>
+    public (string Left, string Right) WornGloves { get; private set; } = ("", "");
+
+    private static string WornGlove(GloveLauncherBehaviour? launcher) =>
+        launcher != null && IsAlive(launcher) ? launcher.GetGlovePropertiesBehaviour()?.GloveProperties?.Name ?? "" : "";
 
     private static bool InHellMode() => LevelManager.Instance?.isInHellMode ?? false;
 
@@ -221,7 +247,9 @@ internal sealed class RunStatistics : Component
         playerDown = playerDownBefore = false;
         leftLauncher = null;
         rightLauncher = null;
+        fightCounted = FightTotals;
         part = next != null && IsAlive(next) ? next : null;
+        fightSeen = fightAtStart = FightCounts.Of(Tally());
         player = part?.Player as PlayerBehaviour;
         lastShots = player?.NumberOfShotsMade ?? 0;
         lastMisses = player?.NumberOfMissesMade ?? 0;
@@ -235,6 +263,22 @@ internal sealed class RunStatistics : Component
         }
         leftLauncher = player.GlovesController?.LeftGloveLauncher;
         rightLauncher = player.GlovesController?.RightGloveLauncher;
+        if (leftLauncher != null) leftLauncher.OnGloveShot += onGloveShot;
+        if (rightLauncher != null) rightLauncher.OnGloveShot += onGloveShot;
+    }
+
+    // A glove change (the shop, a run's own glove) makes new launchers: their shots are counted from then on.
+    private void FollowLaunchers()
+    {
+        var gloves = player != null && IsAlive(player) ? player.GlovesController : null;
+        if (gloves == null) return;
+        var left = gloves.LeftGloveLauncher;
+        var right = gloves.RightGloveLauncher;
+        if (ReferenceEquals(left, leftLauncher) && ReferenceEquals(right, rightLauncher)) return;
+        if (leftLauncher != null) leftLauncher.OnGloveShot -= onGloveShot;
+        if (rightLauncher != null) rightLauncher.OnGloveShot -= onGloveShot;
+        leftLauncher = left;
+        rightLauncher = right;
         if (leftLauncher != null) leftLauncher.OnGloveShot += onGloveShot;
         if (rightLauncher != null) rightLauncher.OnGloveShot += onGloveShot;
     }
@@ -271,7 +315,10 @@ internal sealed class RunStatistics : Component
         punchesLandedAtStart = EnemyPunchesLanded;
         punchesThrownAtStart = EnemyPunchesThrown;
         damageAtStart = DamageTaken;
+        fightCounted = FightTotals;
+        fightAtStart = SeenFight();
         providerAtStart = LevelGenerationManager.Instance?.provider?.Object.Name ?? "";
+        effectsAtStart = EffectCounts.Now();
     }
 
     private void HandleWin()
@@ -301,9 +348,13 @@ internal sealed class RunStatistics : Component
     private void AddResult(bool won, string? cause)
     {
         CountShots();
+        var now = SeenFight();
+        var fight = now - fightAtStart;
+        fightCounted += fight;
+        fightAtStart = now;
         Results.Add(new LevelResult(CurrentLevel(), won, cause, Scene.Clock.Time - levelStartedAt, Hits - hitsAtStart, Misses - missesAtStart,
             EnemyPunchesLanded - punchesLandedAtStart, EnemyPunchesThrown - punchesThrownAtStart, DamageTaken - damageAtStart,
-            part?.LevelBehaviour?.Object.Name ?? "", [.. enemyNames], providerAtStart));
+            part?.LevelBehaviour?.Object.Name ?? "", [.. enemyNames], providerAtStart, EffectCounts.Since(effectsAtStart), fight));
     }
 
     private string LossCause()
@@ -333,9 +384,24 @@ internal sealed class RunStatistics : Component
         var e = economy ?? IncrementalManager.Instance;
         if (e == null || !IsAlive(e)) return;
         Coins = e.Coins;
+        if (Game.Gloves.Special.SpecialEffectStats.Instance is { } stats)
+        {
+            CoinsPickedUp = stats.CoinsPickedUp;
+            Effects = EffectCounts.Now();
+        }
         StrengthLevel = e.StrengthLevel;
         HealthLevel = e.HealthLevel;
         StretchLevel = e.StretchLevel;
+    }
+
+    private FightTally? Tally() => part != null && IsAlive(part) ? part.GetComponent<FightTally>() : null;
+
+    // A part torn down since it was last looked at keeps the counts it had then.
+    private FightCounts SeenFight()
+    {
+        var tally = Tally();
+        if (tally != null) fightSeen = FightCounts.Of(tally);
+        return fightSeen;
     }
 
     private int CurrentLevel() => levels?.Level ?? LevelManager.Instance?.Level ?? 0;

@@ -21,7 +21,10 @@ internal sealed class GameFixture : IDisposable
         Test = new TestScene(withFiles: withFiles, seed: seed);
         if (level != 1) Test.Settings.SetInt(LevelTracker.LEVEL_SETTINGS_KEY, level);
         beforeBuild?.Invoke(Test);
-        PublisherServices.Start(Scene, publisher ?? new PublisherOptions { Ads = AdsMode.None });
+        // The standard game unless a test asks for a cohort: a fresh install would otherwise be drawn into one.
+        var options = publisher ?? new PublisherOptions { Ads = AdsMode.None };
+        options.Cohort ??= "control";
+        PublisherServices.Start(Scene, options);
         GameComposition.Build(Scene);
         if (!autoplay) return;
         using var inside = Scene.Enter();

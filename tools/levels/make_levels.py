@@ -53,6 +53,8 @@ class Arena:
         self.pinata = None
         self.player_spot = None
         self.coin_spots = []
+        self.coin_lines = []
+        self.bridges = []
 
     # --- geometry -----------------------------------------------------------------------------------------
     def floor(self, cx, cz, sx, sz, top=0.0, thick=1.0, yaw=0.0, tag="Floor", emission=None):
@@ -137,6 +139,10 @@ class Arena:
         self.crowds.append({"center": vec(cx, y, cz), "size": vec(sx, 1, sz), "count": count})
         return self
 
+    def pinata_at(self, x, z, y=0.0):
+        self.pinata = {"position": vec(x, y, z)}
+        return self
+
     def checkpoint(self, x, z, width, y=0.0):
         self.checkpoints.append({"position": vec(x, y, z), "size": vec(width, 2.0, 1.0)})
         return self
@@ -144,6 +150,19 @@ class Arena:
     def coins(self, points, y=0.0, hover=0.6):
         for x, z in points:
             self.coin_spots.append({"position": vec(x, y + hover, z)})
+        return self
+
+    def coin_line(self, x0, z0, x1, z1, y=0.0, hover=0.6):
+        """A line of coins half a unit apart (one to three side by side, by the level's number)."""
+        self.coin_lines.append({"from": vec(x0, y + hover, z0), "to": vec(x1, y + hover, z1)})
+        return self
+
+    def bridge(self, cx, cz, sx, sz, enemies, top=0.0, thick=0.5, tag="Glass"):
+        """A bridge deck that rises into place once the listed enemies (indices) are down."""
+        b = {"center": vec(cx, top - thick / 2, cz), "size": vec(sx, thick, sz), "enemies": list(enemies)}
+        if tag != "Floor":
+            b["tag"] = tag
+        self.bridges.append(b)
         return self
 
     def prop(self, template, x, z, y=0.0, yaw=0.0):
@@ -203,7 +222,8 @@ class Arena:
         for key, items in (("enemies", self.enemies), ("simpleEnemies", self.simple), ("crowds", self.crowds),
                            ("checkpoints", self.checkpoints), ("floors", self.floors),
                            ("obstacles", self.obstacles), ("movers", self.movers), ("decoration", self.decoration),
-                           ("props", self.props), ("coins", self.coin_spots), ("placers", self.placers)):
+                           ("props", self.props), ("coins", self.coin_spots), ("placers", self.placers),
+                           ("coinLines", self.coin_lines), ("bridges", self.bridges)):
             if items:
                 d[key] = items
         if self.pinata:
@@ -227,27 +247,32 @@ def edge_points(x_half, z_front, z_back, inset=0.9, y=0.0):
 def regular():
     a = []
 
-    s = Arena("r01-open-square", "open square", "A plain 10 by 10 square: walk up, trade punches, knock the enemy off any side.")
+    s = Arena("r01-open-square", "open square", "A plain 10 by 10 square with a spring block on each side: walk up, trade punches, knock the enemy off any side.")
     s.floor(0, 0, 10, 10).player(0, -3.5).enemy(0, 2.5, "SuperEasy")
+    s.prop("BouncyBlock", -4.2, 1.5, yaw=90).prop("BouncyBlock", 4.2, -1.2, yaw=-90)
     s.placer(edge_points(5, 5, -5), (1, 2))
     a.append(s)
 
     s = Arena("r02-long-beam", "narrow beam over the void", "A 3-wide beam 18 long with coins along it: the enemy waits down the beam and one sidestep is a fall.")
     s.floor(0, 0, 3, 18).player(0, -7).enemy(0, 1.5, "SuperEasy").coins([(0, -4.5), (0, -3), (0, 4.5), (0, 6)])
+    s.coin_line(0, -1.5, 0, 0.5)
     s.placer([(-0.9, -3.5), (0.9, 4.5), (-0.9, 6.5)], (0, 1))
     a.append(s)
 
-    s = Arena("r03-twin-islands", "two islands and a bridge", "Cross a narrow glass bridge to the second island where the enemy stands.")
+    s = Arena("r03-twin-islands", "two islands and a bridge", "Cross a narrow glass bridge to the second island, where the enemy stands behind a glass pane.")
     s.floor(0, -4.5, 8, 7).floor(0, 4.5, 8, 7).floor(0, 0, 1.6, 2.2, tag="Glass", emission="GlassEmission")
     s.water(0, 0, 6, 2.0)
     s.player(0, -6).enemy(0, 3.5, "SuperEasy")
+    s.prop("GlassPane", 0, 2.3)
     s.placer([(-3, -3), (3, -3), (-3, 6.5), (3, 6.5)], (1, 2))
     a.append(s)
 
-    s = Arena("r04-ring-pit", "ring around a pit", "A square ring around a deep pit: circle round to the enemy or knock it into the middle.")
+    s = Arena("r04-ring-pit", "ring around a pit", "A square ring around a deep pit: circle round to the enemy or knock it into the middle; beat the first and a bridge rises across the pit.")
     s.floor(0, -5.5, 14, 3).floor(0, 5.5, 14, 3).floor(-5.5, 0, 3, 8).floor(5.5, 0, 3, 8)
     s.water(0, 0, 7.5, 7.5, depth=3.0)
     s.player(0, -5.5).enemy(-5.5, 1.5, "SuperEasy", yaw=150).enemy(5.5, 1.5, "Easy", yaw=210)
+    s.prop("BouncyBlock", -5.5, -2.8).prop("BouncyBlock", 5.5, -2.8)
+    s.bridge(0, 1.5, 8, 1.6, [0])
     s.placer([(-6, -6), (6, -6), (-6, 6), (6, 6)], (1, 2))
     a.append(s)
 
@@ -255,6 +280,7 @@ def regular():
     s.floor(0, 0, 12, 12).player(0, -4.5).enemy(0, 3.5, "Easy")
     for x, z in ((-2.8, -1), (2.8, -1), (-2.8, 3), (2.8, 3)):
         s.pillar(x, z, emission="EnvironmentEmission")
+    s.prop("GlassPane", 0, -1)
     s.placer(edge_points(6, 6, -6), (1, 3))
     a.append(s)
 
@@ -267,6 +293,7 @@ def regular():
     s = Arena("r07-cross", "plus-shaped cross", "Four narrow arms meet in the middle: fight at the crossing, where every direction ends in a drop.")
     s.floor(0, 0, 4, 16).floor(0, 0, 16, 4)
     s.player(0, -6).enemy(0, 1, "Easy")
+    s.prop("PunchPiston", -7.3, 0, yaw=90)
     s.placer([(-6.5, -1), (6.5, 1), (-1, 6.5), (1, -3)], (1, 2))
     a.append(s)
 
@@ -278,6 +305,7 @@ def regular():
     s = Arena("r09-zigzag", "zig-zag path", "Three offset strips joined at their corners: step left, then right, and fight on the last one.")
     s.floor(-1.5, -5, 7, 5).floor(1.5, 0, 7, 5).floor(-1.5, 5, 7, 5)
     s.player(-2, -5.5).enemy(-1.5, 4.5, "Easy")
+    s.prop("BouncyBlock", 4.2, -1.4, yaw=-90)
     s.placer([(-4.2, -4), (4.2, 0.5), (-4.2, 6)], (1, 2))
     a.append(s)
 
@@ -296,6 +324,7 @@ def regular():
     s.floor(0, 0, 12, 12).player(0, -4.5).enemy(0, 3.5, "Medium")
     s.mover(-4.5, 0, 1.6, 1.2, 1.6, (9, 0, 0), 5.0)
     s.mover(4.5, 2, 1.6, 1.2, 1.6, (-9, 0, 0), 5.0, phase=0.25)
+    s.prop("PunchPiston", -5.3, -1.8, yaw=90)
     s.placer([(-5, -5), (5, -5), (-5, 5.2), (5, 5.2)], (1, 2))
     a.append(s)
 
@@ -319,6 +348,7 @@ def regular():
     s.floor(-2.9, 2.9, 1.4, 4.2, yaw=-45, tag="Glass").floor(2.9, 2.9, 1.4, 4.2, yaw=45, tag="Glass")
     s.water(0, 0, 5, 5, depth=3.0)
     s.player(0, -5.5).enemy(0, 5, "Medium")
+    s.prop("GlassPane", 0, 3.5)
     s.placer([(-5.5, -1), (5.5, 1), (1.5, 5.5), (-1.5, -5.5)], (1, 2))
     a.append(s)
 
@@ -354,6 +384,7 @@ def regular():
     s = Arena("r20-sweeper", "square with a sweeping bar", "A long low bar sweeps the arena from side to side: keep clear of it and let it shove the enemy off.")
     s.floor(0, 0, 12, 12).player(0, -4.5).enemy(0, 3.5, "Hard")
     s.mover(-4.5, 0.5, 0.8, 0.7, 7, (9, 0, 0), 6.0, emission="EnvironmentEmission")
+    s.prop("GloveTrap", -3, -4.2)
     s.placer([(-5.2, -5.2), (5.2, -5.2), (-5.2, 5.2), (5.2, 5.2)], (1, 2))
     a.append(s)
     return a
@@ -467,6 +498,69 @@ def crowd():
     s.simple_enemy(-2, -1.5).simple_enemy(2, -1.5).simple_enemy(0, 0.5)
     s.placer([(-5, -6), (5, -6), (-5, 2), (5, 2)], (1, 2))
     a.append(s)
+
+    s = Arena("c05-crowd-gate", "gateway choked by a crowd", "Two walls leave one wide gate, and the crowd pours through it; punch down the middle and the whole column falls.")
+    s.floor(0, 0, 12, 16).block(-4.2, 1, 3.6, 1.4, 0.8).block(4.2, 1, 3.6, 1.4, 0.8)
+    s.crowd(0, 4, 4, 5, 18)
+    s.player(0, -6).enemy(0, 6, "Easy")
+    for x in (-1, 1):
+        s.simple_enemy(x, 0)
+    # A push button by the gate flings the loose crates beside it into the crowd pouring through.
+    s.prop("PunchButton", -2.6, -1.6).prop("PushableCrate", -1.6, -0.6).prop("PushableCrate", -3.2, -0.4)
+    s.placer([(-5, -6), (5, -6), (-5, 6.5), (5, 6.5)], (1, 2))
+    a.append(s)
+
+    s = Arena("c06-crowd-islands", "three islands of crowds", "Three small islands, each with its own knot of runners, joined to yours by short bridges.")
+    s.floor(0, -5, 8, 5).floor(-4.5, 3.5, 5, 5).floor(4.5, 3.5, 5, 5).floor(0, 3.5, 4.2, 2)
+    s.floor(-2.6, -0.7, 1.6, 4).floor(2.6, -0.7, 1.6, 4)
+    s.crowd(-4.5, 3.5, 3.5, 3.5, 8).crowd(4.5, 3.5, 3.5, 3.5, 8)
+    s.water(0, 0.5, 3.4, 3.0)
+    s.player(0, -5.5).enemy(0, 3.5, "Easy")
+    s.simple_enemy(-2.4, -1).simple_enemy(2.4, -1)
+    s.placer([(-3, -6.5), (3, -6.5)], (1, 2))
+    a.append(s)
+
+    s = Arena("c07-crowd-plaza", "wide plaza packed wall to wall", "A wide plaza where a big crowd closes in from the front and both flanks at once; keep punching or be shoved off.")
+    s.floor(0, 0, 16, 14).crowd(-4.5, 1.5, 4, 7, 12).crowd(4.5, 1.5, 4, 7, 12).crowd(0, 4, 5, 3, 10)
+    s.player(0, -5.5).enemy(0, 5.5, "Medium")
+    for x in (-2.2, 2.2):
+        s.prop("PushableCrate", x, -2.5)
+    for x in (-3, 0, 3):
+        s.simple_enemy(x, -1)
+    s.placer([(-7, -6), (7, -6), (-7, 6), (7, 6)], (1, 2))
+    a.append(s)
+
+    s = Arena("c08-crowd-stairs", "terraces with a crowd on every step", "Three terraces climbing toward the enemy, each holding a crowd that tumbles down onto the next.")
+    s.floor(0, -5, 11, 5).floor(0, 0, 11, 5, top=0.6, thick=1.6).floor(0, 5, 11, 5, top=1.2, thick=2.2)
+    s.ramp(0, -2.6, -2.4, 3, 0.0, 0.6).ramp(0, 2.4, 2.6, 3, 0.6, 1.2)
+    s.crowd(0, -0.5, 8, 3, 10, y=0.6).crowd(0, 5, 8, 3, 10, y=1.2)
+    s.player(0, -5.5).enemy(0, 6, "Easy", y=1.2)
+    s.simple_enemy(-2, -1.5, y=0.6).simple_enemy(2, -1.5, y=0.6)
+    s.placer([(-4.5, -6.5), (4.5, -6.5)], (1, 2))
+    a.append(s)
+    return a
+
+
+def pinatas():
+    a = []
+    s = Arena("p01-pinata-party", "party square with a pinata", "A bonus square and a striped pinata swinging over it: every punch spills coins.")
+    s.floor(0, 0, 11, 11).player(0, -4).pinata_at(0, 2.5)
+    a.append(s)
+
+    s = Arena("p02-pinata-pier", "pier with a pinata at the end", "A long pier with the pinata hung over its far end: walk out, then punch it to pieces.")
+    s.floor(0, 0, 4, 16).player(0, -6).pinata_at(0, 2)
+    a.append(s)
+
+    s = Arena("p03-pinata-stage", "raised stage with a pinata", "A pinata over a low stage: climb the ramp or punch it from below.")
+    s.floor(0, -2.5, 10, 7).floor(0, 4, 8, 6, top=0.8, thick=1.8).ramp(0, 0.4, 1.6, 3, 0.0, 0.8)
+    s.player(0, -4).pinata_at(0, 3.5, y=0.8)
+    a.append(s)
+
+    s = Arena("p04-pinata-garden", "garden ring with a pinata", "A ring of lawn round a pond, and the pinata hung over the lawn ahead.")
+    s.floor(0, -5, 12, 3).floor(0, 5, 12, 3).floor(-4.5, 0, 3, 7).floor(4.5, 0, 3, 7)
+    s.water(0, 0, 6, 7, depth=2.0)
+    s.player(0, -5).pinata_at(0, 5)
+    a.append(s)
     return a
 
 
@@ -560,6 +654,31 @@ def shields():
     s.floor(0, -2, 10, 10).floor(0, 5.5, 8, 5, top=1.2, thick=2.2).ramp(0, -0.5, 3.0, 3, 0.0, 1.2)
     s.player(0, -5).enemy(0, 5.5, "Medium", y=1.2, shield=True).enemy(-3, 0, "SuperEasy", yaw=150)
     s.placer([(-4, -5), (4, -5), (-4, 1.5), (4, 1.5)], (1, 2))
+    a.append(s)
+
+    s = Arena("s05-shield-twins", "twin islands with a shield each", "Two islands, each held by a shielded enemy: while one shield is up, punch the other.")
+    s.floor(0, -5, 10, 5).floor(-3, 1.5, 5, 9).floor(3, 1.5, 5, 9)
+    s.player(0, -5).enemy(-3, 3, "Easy", shield=True, yaw=165).enemy(3, 3, "Easy", shield=True, yaw=195)
+    s.placer([(-4, -6.5), (4, -6.5)], (1, 2))
+    a.append(s)
+
+    s = Arena("s06-shield-ring", "ring round a pit with a shield", "A ring round a deep pit: the shielded enemy turns to face you, so circle while its shield is down.")
+    s.floor(0, -5.5, 14, 3).floor(0, 5.5, 14, 3).floor(-5.5, 0, 3, 8).floor(5.5, 0, 3, 8)
+    s.water(0, 0, 7.5, 7.5, depth=3.0)
+    s.player(0, -5.5).enemy(0, 5.5, "Medium", shield=True)
+    s.placer([(-6, -6), (6, -6), (-6, 6), (6, 6)], (1, 2))
+    a.append(s)
+
+    s = Arena("s07-shield-guard", "bodyguard and a shielded boss", "A plain guard out front and a shielded enemy behind it: put the guard down before the shield falls.")
+    s.floor(0, 0, 11, 15).player(0, -6).enemy(0, -1, "SuperEasy").enemy(0, 4.5, "Medium", shield=True)
+    s.placer(edge_points(5.5, 7, -7), (1, 2))
+    a.append(s)
+
+    s = Arena("s08-shield-bridge", "bridge to a shielded enemy", "A short bridge onto a round platform where a shielded enemy waits; timing beats reach here.")
+    s.floor(0, -5, 8, 5).floor(0, -0.8, 2, 3.6).floor(0, 4.5, 9, 7)
+    s.water(0, -1, 6, 3, depth=3.0)
+    s.player(0, -5.5).enemy(0, 4, "Easy", shield=True)
+    s.placer([(-3.5, -6.5), (3.5, -6.5), (-4, 7), (4, 7)], (1, 2))
     a.append(s)
     return a
 
@@ -736,7 +855,8 @@ def connected(floors):
 
 def check(a, d):
     problems = []
-    if not a.name.startswith("d") and not connected(d["floors"]):
+    # A rising bridge joins what it spans once it is up.
+    if not a.name.startswith("d") and not connected(d["floors"] + d.get("bridges", [])):
         problems.append("its floors are not all joined, and only the dashing arenas may ask for jumps")
     solids = d.get("floors", []) + d.get("obstacles", [])
     spots = [("player", d["player"]["position"])]
@@ -793,7 +913,7 @@ def specials(*names):
     return [{"level": n, "from": BOSS_EVERY, "repeat": BOSS_EVERY} for n in names]
 
 
-def providers(reg, new, dash, crw, chk, mul, shd, hel):
+def providers(reg, new, dash, crw, chk, mul, shd, hel, pin):
     names = lambda arenas: [x.name for x in arenas]
     boss = specials("boss-colosseum", "boss-summit")
     return {
@@ -805,6 +925,8 @@ def providers(reg, new, dash, crw, chk, mul, shd, hel):
         "checkpointsLevelsProvider": {"levels": names(chk), "specialLevels": boss},
         "multipleEnemiesProvider": {"levels": names(mul), "specialLevels": boss},
         "shieldLevelsProvider": {"levels": names(shd), "specialLevels": boss},
+        # The pinata variant: the new levels with a pinata bonus level where the boss level would be.
+        "piniataLevelsProvider": {"levels": names(new) + names(reg), "specialLevels": specials(*names(pin))},
     }
 
 
@@ -833,15 +955,17 @@ def write(path, data):
 
 
 def main():
-    reg, boss, new, dash, crw, chk, mul, shd, hel, hboss = (
-        regular(), bosses(), new_levels(), dashing(), crowd(), checkpoints(), multiple(), shields(), hell(), hell_bosses())
-    everything = reg + boss + new + dash + crw + chk + mul + shd + hel + hboss
+    reg, boss, new, dash, crw, chk, mul, shd, hel, hboss, pin = (
+        regular(), bosses(), new_levels(), dashing(), crowd(), checkpoints(), multiple(), shields(), hell(), hell_bosses(),
+        pinatas())
+    everything = reg + boss + new + dash + crw + chk + mul + shd + hel + hboss + pin
     names = [a.name for a in everything]
     if len(set(names)) != len(names):
         sys.exit("duplicate arena names")
     os.makedirs(TABLES, exist_ok=True)
     for stale in os.listdir(LEVELS):
-        if stale.endswith(".json") and stale[:-5] not in names:
+        # Arenas kept out of the level lists on purpose (the bench-* ones) are written by hand, not by this tool.
+        if stale.endswith(".json") and stale[:-5] not in names and not stale.startswith("bench-"):
             os.remove(os.path.join(LEVELS, stale))
     failed = False
     for a in everything:
@@ -855,11 +979,11 @@ def main():
     for name, entries in TABLE_FILES.items():
         write(os.path.join(TABLES, name + ".json"),
               {"name": name, "entries": [{"template": t, "chance": c} for t, c in entries]})
-    write(os.path.join(ROOT, "content", "providers.json"), providers(reg, new, dash, crw, chk, mul, shd, hel))
+    write(os.path.join(ROOT, "content", "providers.json"), providers(reg, new, dash, crw, chk, mul, shd, hel, pin))
     write_table(os.path.join(ROOT, "tools", "levels", "arenas.md"),
                 [("old + new levels", reg), ("boss (specials of the normal providers)", boss), ("new levels", new),
                  ("dashing", dash), ("crowd", crw), ("checkpoints", chk), ("multiple enemies", mul), ("shields", shd),
-                 ("hell ladder", hel), ("hell boss (specials)", hboss)])
+                 ("hell ladder", hel), ("hell boss (specials)", hboss), ("pinata bonus (specials)", pin)])
     print(f"wrote {len(everything)} arenas, {len(TABLE_FILES)} tables and providers.json")
 
 

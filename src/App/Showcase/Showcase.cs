@@ -5,12 +5,14 @@ using Longarm.Engine.Puppet;
 using Longarm.Engine.Rendering;
 using Longarm.Engine.Rig;
 using Longarm.Engine.Splines;
+using Longarm.Game.Skins;
 
 namespace Longarm.App.Showcase;
 
 /// <summary>
 /// A scene that shows every visual element at once, for checking the look by eye (<c>--showcase</c>): a lit ring with
-/// fog, a stickman idling, one punching with a stretchy arm, a ragdoll falling, particles, a trail and the UI widgets.
+/// fog, a stickman idling, one punching with a stretchy arm, a ragdoll falling, particles, a trail, a row of the special
+/// gloves and the UI widgets.
 /// At two seconds in, the punch has just landed.
 /// </summary>
 public static class Showcase
@@ -23,7 +25,7 @@ public static class Showcase
 
     public static void Build(Scene scene)
     {
-        var look = new ShowcaseLook();
+        var look = new ShowcaseLook(ThemeLibrary.Load(scene.Content).Skins[0]);
         var meshes = ShowcaseArena.Build(scene, look);
         var controller = ShowcaseFighters.LoadController(scene);
 
@@ -48,6 +50,7 @@ public static class Showcase
 
         BuildPunch(scene, look, meshes, player, enemy);
         BuildRagdoll(scene, look, meshes, controller, playerAt);
+        ShowcaseSpecialGloves.Build(scene);
         ShowcaseEffects.Confetti(scene, new Vector3(ShowcaseArena.RingHalfWidth - 0.3f, 1.2f, ShowcaseArena.RingFar - 0.3f));
         ShowcaseEffects.Motes(scene, new Vector3(0f, 0.2f, 3f));
         var portrait = BuildPortraitCamera(scene, playerAt, facing);
@@ -86,7 +89,7 @@ public static class Showcase
         });
         var enemyBody = enemy.GetComponent<SkinnedMeshRenderer>();
         var impulse = scene.FindFirst<ImpulseSource>();
-        var sparks = ShowcaseEffects.HitSparks(scene);
+        var sparks = ShowcaseEffects.HitSparks(scene, look.SparkColor);
         var stars = ShowcaseEffects.HitStars(scene);
         player.Object.AddComponent<ShowcasePunch>(p =>
         {

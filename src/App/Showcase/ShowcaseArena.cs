@@ -18,15 +18,15 @@ internal static class ShowcaseArena
         var s = world.Settings;
         s.AmbientColor = new Color(0.6f, 0.63f, 0.72f);
         s.FogEnabled = true;
-        s.FogColor = ShowcaseLook.SkyBottom;
+        s.FogColor = look.SkyBottom;
         s.FogStart = 14f;
         s.FogEnd = 42f;
 
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent<Camera>(c =>
         {
-            c.BackgroundTopColor = ShowcaseLook.SkyTop;
-            c.BackgroundBottomColor = ShowcaseLook.SkyBottom;
+            c.BackgroundTopColor = look.SkyTop;
+            c.BackgroundBottomColor = look.SkyBottom;
             c.FarClip = 120f;
         });
         camera.AddComponent<CameraBrain>(b => b.DefaultBlend = new CameraBlend(CameraBlendStyle.EaseInOut, 1.2f));

@@ -7,7 +7,7 @@ namespace Longarm.App.Showcase;
 /// <summary>The particle effects of the showcase: hit sparks and stars, and a confetti fountain in a ring corner.</summary>
 internal static class ShowcaseEffects
 {
-    public static ParticleSystem HitSparks(Scene scene)
+    public static ParticleSystem HitSparks(Scene scene, Color spark)
     {
         var o = scene.CreateObject("Hit Sparks");
         return o.AddComponent<ParticleSystem>(p =>
@@ -20,7 +20,7 @@ internal static class ShowcaseEffects
             p.StartSpeed = new FloatRange(3f, 7f);
             p.StartSize = new FloatRange(0.16f, 0.32f);
             p.StartLifetime = new FloatRange(0.25f, 0.5f);
-            p.StartColor = new ColorRange(ShowcaseLook.Spark, new Color(1f, 1f, 0.85f));
+            p.StartColor = new ColorRange(spark, new Color(1f, 1f, 0.85f));
             p.Drag = 3f;
             p.GravityModifier = 0.4f;
             p.SizeOverLifetime = FloatCurve.Linear(1f, 0.2f);

@@ -1,41 +1,42 @@
 using Longarm.Engine;
 using Longarm.Engine.Rendering;
+using Longarm.Game.Skins;
 
 namespace Longarm.App.Showcase;
 
-/// <summary>The showcase's palette and materials: one bright theme, the player in blue, the enemies in coral.</summary>
+/// <summary>
+/// The showcase's palette and materials, taken from the game's first colour theme: its sky, floor, player, enemy
+/// and arena colours. The gloves keep their own colours, as in the game.
+/// </summary>
 internal sealed class ShowcaseLook
 {
-    public static readonly Color SkyTop = new(0.36f, 0.64f, 1f);
-    public static readonly Color SkyBottom = new(0.82f, 0.91f, 1f);
-    public static readonly Color Floor = new(1f, 0.8f, 0.5f);
-    public static readonly Color FloorLine = new(0.93f, 0.66f, 0.38f);
-    public static readonly Color Player = new(0.22f, 0.56f, 1f);
-    public static readonly Color Enemy = new(1f, 0.38f, 0.42f);
-    public static readonly Color Ragdoll = new(0.62f, 0.42f, 0.95f);
-    public static readonly Color Glove = new(1f, 0.2f, 0.24f);
-    public static readonly Color EnemyGlove = new(1f, 0.78f, 0.1f);
-    public static readonly Color Post = new(1f, 0.42f, 0.62f);
-    public static readonly Color Rope = new(1f, 1f, 1f);
-    public static readonly Color Crate = new(0.3f, 0.82f, 0.78f);
-    public static readonly Color Spark = new(1f, 0.88f, 0.3f);
+    private static readonly SkinTag Accent = new("AccentPurple");
+    private static readonly SkinTag Spark = new("Gold");
 
-    public ShowcaseLook()
+    public ShowcaseLook(Skin theme)
     {
-        FloorMaterial = new Material("floor", Floor);
+        var sky = theme.GetGradient(SkinTag.GradientBackground);
+        SkyTop = sky.Evaluate(0f);
+        SkyBottom = sky.Evaluate(1f);
+        SparkColor = theme.GetColor(Spark);
+        var environment = theme.GetColor(SkinTag.Environment);
+        FloorMaterial = new Material("floor", theme.GetColor(SkinTag.Floor));
         FloorMaterial.SetTexture(ShaderProperty.Grid, TextureFactory.Grid("floor grid", 128, Color.White, new Color(0.9f, 0.84f, 0.8f), 0.035f));
         FloorMaterial.SetFloat("_GridScale", 0.5f);
-        PlatformSideMaterial = new Material("platform side", new Color(0.95f, 0.55f, 0.35f));
-        PlayerMaterial = new Material("player", Player);
-        EnemyMaterial = new Material("enemy", Enemy);
-        RagdollMaterial = new Material("ragdoll", Ragdoll);
-        GloveMaterial = new Material("glove", Glove) { Smoothness = 0.85f };
-        EnemyGloveMaterial = new Material("enemy glove", EnemyGlove) { Smoothness = 0.85f };
-        PostMaterial = new Material("post", Post) { Smoothness = 0.4f };
-        RopeMaterial = new Material("rope", Rope);
-        CrateMaterial = new Material("crate", Crate);
+        PlatformSideMaterial = new Material("platform side", theme.GetColor(SkinTag.Floor) * new Color(0.85f, 0.8f, 0.8f));
+        PlayerMaterial = new Material("player", theme.GetColor(SkinTag.Player));
+        EnemyMaterial = new Material("enemy", theme.GetColor(SkinTag.Enemy));
+        RagdollMaterial = new Material("ragdoll", theme.GetColor(Accent));
+        GloveMaterial = new Material("glove", new Color(1f, 0.2f, 0.24f)) { Smoothness = 0.85f };
+        EnemyGloveMaterial = new Material("enemy glove", new Color(1f, 0.78f, 0.1f)) { Smoothness = 0.85f };
+        PostMaterial = new Material("post", environment) { Smoothness = 0.4f };
+        RopeMaterial = new Material("rope", Color.White);
+        CrateMaterial = new Material("crate", environment);
     }
 
+    public Color SkyTop { get; }
+    public Color SkyBottom { get; }
+    public Color SparkColor { get; }
     public Material FloorMaterial { get; }
     public Material PlatformSideMaterial { get; }
     public Material PlayerMaterial { get; }

@@ -38,6 +38,13 @@ public sealed class Gradient
         Array.Sort(alphaKeys, static (a, b) => a.Time.CompareTo(b.Time));
     }
 
+    /// <summary>Recolours colour key <paramref name="index"/> in place, keeping its time: a blend rewritten every
+    /// frame changes its keys without new arrays.</summary>
+    public void SetColorKeyColor(int index, Color color)
+    {
+        if ((uint)index < (uint)colorKeys.Length) colorKeys[index] = colorKeys[index] with { Color = color };
+    }
+
     public Gradient Clone() => new(colorKeys, alphaKeys) { Mode = Mode };
 
     /// <summary>The colour at <paramref name="time"/> (clamped to 0..1).</summary>

@@ -2,6 +2,7 @@ using Longarm.Game.Core;
 using Longarm.Game.Economy;
 using Longarm.Game.Flow;
 using Longarm.Game.Screens.Hud;
+using Longarm.Game.Skins;
 
 namespace Longarm.Game.AbTests;
 
@@ -58,7 +59,7 @@ public static class ABTestSwitches
         var scene = RunningScene.Scene;
         if (First<PerfectPanel>(scene) is { } perfect) Add(values, nameof(perfect.IsPerfectEnabled), perfect.IsPerfectEnabled);
         if (First<NewProgressionPanel>(scene) is { } row) Add(values, nameof(row.UsePiniataLevel), row.UsePiniataLevel);
-        if (SkinPacing.Instance is { } skins) Add(values, nameof(skins.levelsPerSkin), skins.levelsPerSkin);
+        if (SkinsManager.Instance is { } skins) Add(values, nameof(skins.levelsPerSkin), skins.levelsPerSkin);
         return values;
     }
 

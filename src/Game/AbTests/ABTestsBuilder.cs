@@ -37,7 +37,6 @@ public static class ABTestsBuilder
         scene.Build(() =>
         {
             root = scene.CreateObject(ObjectName);
-            root.AddComponent<SkinPacing>();
             foreach (var cohort in cohorts.Entries)
             {
                 if (cohort.Tests.Count == 0) continue;

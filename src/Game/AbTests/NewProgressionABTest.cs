@@ -1,4 +1,5 @@
 using Longarm.Game.Flow;
+using Longarm.Game.Skins;
 
 namespace Longarm.Game.AbTests;
 
@@ -35,7 +36,7 @@ public class NewProgressionABTest : ABTest
             controller.PartsPerLevel = parts;
             controller.NumberOfGeneratedLevelsAtATime = levelsAtATime;
         }
-        var skins = SkinPacing.Instance;
+        var skins = SkinsManager.Instance;
         if (skins != null) skins.levelsPerSkin = levelsPerSkin;
     }
 }

@@ -7,6 +7,7 @@ using Longarm.Game.Core;
 using Longarm.Game.Feedback;
 using Longarm.Game.Flow;
 using Longarm.Game.Gloves;
+using Longarm.Game.Gloves.Special;
 using Longarm.Game.Player;
 using Longarm.Game.Screens.PopUps;
 
@@ -296,11 +297,13 @@ public class BoxerHealthBehaviour : Component
         StartHitReaction(source);
         if (dodged)
         {
+            SpecialEffectStats.Count(SpecialEffect.Dodge);
             Log.Info(DodgeText);
             ShowHitText(DodgeText, DodgeColor);
         }
         else if (critical)
         {
+            SpecialEffectStats.Count(SpecialEffect.Crit);
             Log.Info(CriticalText);
             ShowHitText(FormatDamage(applied), CriticalColor);
         }

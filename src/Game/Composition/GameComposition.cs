@@ -6,10 +6,15 @@ using Longarm.Game.Levels;
 using Longarm.Game.Core;
 using Longarm.Game.Economy;
 using Longarm.Game.Enemies;
+using Longarm.Game.Enemies.Shields;
+using Longarm.Game.Enemies.Simple;
 using Longarm.Game.Feedback;
 using Longarm.Game.Flow;
 using Longarm.Game.Flow.Populators;
 using Longarm.Game.Gloves;
+using Longarm.Game.Gloves.Perfect;
+using Longarm.Game.Gloves.Special;
+using Longarm.Game.Hazards;
 using Longarm.Game.Player;
 using Longarm.Game.Publisher;
 using Longarm.Game.Screens;
@@ -17,6 +22,7 @@ using Longarm.Game.Screens.Building;
 using Longarm.Game.Screens.Debug;
 using Longarm.Game.Screens.PopUps;
 using Longarm.Game.Shop;
+using Longarm.Game.Skins;
 
 namespace Longarm.Game.Composition;
 
@@ -30,21 +36,26 @@ public static class GameComposition
     /// <exception cref="LevelFileException">An arena or providers.json is wrong, or an arena asks for a boxer there is not.</exception>
     /// <exception cref="BoxerFileException">A boxer file is wrong.</exception>
     /// <exception cref="GloveFileException">A glove file is wrong.</exception>
+    /// <exception cref="ThemeFileException">A colour theme file is wrong.</exception>
     /// <exception cref="ShopFileException">shop.json or a role-skin file is wrong.</exception>
     /// <param name="scene">The scene to build the game in.</param>
     /// <param name="onlyArena">When given, every level is played in this arena of content/levels (checks, benchmarks).</param>
-    public static void Build(Engine.Scene scene, string? onlyArena = null)
+    /// <param name="playerGlove">The glove file (without ".json") the player wears on both hands; the plain glove when none.</param>
+    public static void Build(Engine.Scene scene, string? onlyArena = null, string? playerGlove = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         GameLayers.Register();
         GameLayers.ConfigureCollisions(PhysicsWorld.Get(scene));
         // Shadow discs sit on the floor under each boxer, not at its feet in the air.
         RenderWorld.Get(scene).GroundProbe = new PhysicsGroundProbe(scene, GameLayers.StandableMask);
+        var themes = ThemeLibrary.Load(scene.Content);
         var levels = LevelTemplateLibrary.Load(scene.Content);
         var gloves = GloveLibrary.Load(scene.Content);
         var shop = ShopSetup.Load(scene.Content, gloves);
-        var arenaBoxers = LoadBoxers(scene, gloves, shop);
+        shop.ForcedGlove = playerGlove;
+        var arenaBoxers = LoadBoxers(scene, gloves, shop, playerGlove);
         arenaBoxers.Validate(levels.Content);
+        SimpleEnemiesPopulator.Validate(levels.Content);
         if (onlyArena != null && !levels.Content.Levels.ContainsKey(onlyArena))
         {
             throw new ArgumentException($"no arena '{onlyArena}' in content/levels; known: {string.Join(", ", levels.Names.Order(StringComparer.Ordinal))}", nameof(onlyArena));
@@ -55,6 +66,7 @@ public static class GameComposition
         TempEnemiesProvider typedEnemies = null!;
         scene.Build(() =>
         {
+            SkinsSetup.Add(scene, themes, levels.Builder.Palette);
             AddLevelManager(scene);
             AddTargetManager(scene);
             controller = AddLevelController(scene);
@@ -67,6 +79,7 @@ public static class GameComposition
             Add<HapticManager>(scene);
             Add<TimeScaleManager>(scene);
             Add<EffectsManager>(scene);
+            Add<SpecialEffectStats>(scene);
             Add<IncrementalManager>(scene);
             Add<ScoreManager>(scene);
             Add<LocalizationManager>(scene);
@@ -74,7 +87,7 @@ public static class GameComposition
             Add<GameManager>(scene);
             Add<CameraManager>(scene);
             Add<PopUpManager>(scene);
-            CameraStage.Add(scene);
+            SkinStage.Add(scene, CameraStage.Add(scene));
             PublisherHost.Build(scene);
             shop.AddData(scene);
         });
@@ -91,15 +104,18 @@ public static class GameComposition
     /// The boxers of content/boxers with what completes them: the enemies' brains, every boxer's glove pair, and the
     /// player's control (after the gloves, which it takes hold of).
     /// </summary>
-    private static RosterBoxerTemplates LoadBoxers(Engine.Scene scene, GloveLibrary gloves, ShopSetup shop)
+    private static RosterBoxerTemplates LoadBoxers(Engine.Scene scene, GloveLibrary gloves, ShopSetup shop, string? playerGlove)
     {
         var library = BoxerLibrary.Load(scene.Content);
         var enemies = EnemyRoster.Load(library);
-        library.AddOn(GlovePairBuilder.AddOn(gloves));
+        library.AddOn(GlovePairBuilder.AddOn(gloves, playerGlove));
         library.AddOn(PlayerAddOn.Apply);
+        library.AddOn(PerfectAddOn.Apply);
+        library.AddOn(ProvokeAddOn.Apply);
         library.AddOn(PolishABTestMaterialSetter.AddOn);
         library.AddOn(shop.AddOn);
         shop.PictureBoxer(library);
+        library.AddOn(BoxerSkinAddOn.Apply);
         return new RosterBoxerTemplates(library, enemies);
     }
 
@@ -115,10 +131,12 @@ public static class GameComposition
         scene.CreateObject("Typed Enemies Provider").AddComponent<TempEnemiesProvider>();
 
     /// <summary>The arenas become levels with their parts and fighters, and the controller gets every variant's provider.</summary>
-    private static void AddLevelGeneration(Engine.Scene scene, LevelController controller, LevelTemplateLibrary levels, ILevelBoxerTemplates boxers, TempEnemiesProvider typedEnemies, string? onlyArena)
+    private static void AddLevelGeneration(Engine.Scene scene, LevelController controller, LevelTemplateLibrary levels, RosterBoxerTemplates boxers, TempEnemiesProvider typedEnemies, string? onlyArena)
     {
         levels.Builder.Populators.Add(new LevelPartPopulator(typedEnemies, levels.Builder.Palette));
         levels.Builder.Populators.Add(new BoxerPopulator(boxers));
+        levels.Builder.Populators.Add(new SimpleEnemiesPopulator(SimpleEnemyBuilder.CreateTemplate(boxers.Library.Controller), PinataBuilder.CreateParts(HazardLevelObjects.CoinTemplate())));
+        levels.Builder.Populators.Add(new ShieldSpotPopulator(ShieldTemplates.CreateAll()));
         var rig = LevelGenerationRig.Create(scene, levels);
         if (onlyArena != null) rig.Manager.OnlyLevel = levels.Get(onlyArena);
         controller.oldLevelsProvider = rig.Providers[LevelProviderNames.OldLevels];
@@ -129,6 +147,7 @@ public static class GameComposition
         controller.checkpointsLevelsProvider = rig.Providers[LevelProviderNames.CheckpointsLevels];
         controller.multipleEnemiesProvider = rig.Providers[LevelProviderNames.MultipleEnemies];
         controller.shieldLevelsProvider = rig.Providers[LevelProviderNames.ShieldLevels];
+        controller.piniataLevelsProvider = rig.Providers[LevelProviderNames.PiniataLevels];
     }
 
     /// <summary>

@@ -2,24 +2,26 @@ using System.Numerics;
 using Longarm.Engine;
 using Longarm.Engine.UI;
 using Longarm.Game.Screens;
+using Longarm.Game.Skins;
 
 namespace Longarm.Game.Economy;
 
-/// <summary>The colours and small pieces (coin, video badge, cards) the economy's panels share.</summary>
+/// <summary>The colours (the active theme's UI tags) and small pieces (coin, video badge, cards) the economy's panels share.</summary>
 public static class EconomyLook
 {
-    public static readonly Color Gold = new(1f, 0.8f, 0.18f);
-    public static readonly Color GoldDark = new(0.78f, 0.5f, 0.06f);
-    public static readonly Color GoldLight = new(1f, 0.93f, 0.55f);
-    public static readonly Color Green = new(0.3f, 0.82f, 0.34f);
-    public static readonly Color Blue = new(0.24f, 0.6f, 0.98f);
-    public static readonly Color Orange = new(1f, 0.58f, 0.16f);
-    public static readonly Color Purple = new(0.58f, 0.36f, 0.95f);
-    public static readonly Color VideoPink = new(0.98f, 0.3f, 0.48f);
-    public static readonly Color CardColor = new(1f, 1f, 1f, 0.96f);
-    public static readonly Color CardShade = new(0.9f, 0.92f, 0.98f, 0.96f);
-    public static readonly Color Ink = new(0.16f, 0.15f, 0.3f);
-    public static readonly Color DarkGlass = new(0.08f, 0.07f, 0.16f, 0.55f);
+    // The same palette as the screens': the theme's UI tags.
+    public static Color Gold => UiPalette.Gold;
+    public static Color GoldDark => UiPalette.GoldDark;
+    public static Color GoldLight => UiPalette.GoldLight;
+    public static Color Green => UiPalette.Confirm;
+    public static Color Blue => UiPalette.AccentBlue;
+    public static Color Orange => UiPalette.AccentOrange;
+    public static Color Purple => UiPalette.AccentPurple;
+    public static Color VideoPink => UiPalette.Video;
+    public static Color CardColor => UiPalette.Panel;
+    public static Color CardShade => UiPalette.PanelShade;
+    public static Color Ink => UiPalette.Ink;
+    public static Color DarkGlass => UiPalette.Glass;
 
     /// <summary>A round gold coin with a lighter face and a dark rim, as a child of <paramref name="parent"/>.</summary>
     public static Image CreateCoin(SceneObject parent, string name, float size) =>

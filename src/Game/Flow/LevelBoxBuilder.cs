@@ -1,11 +1,13 @@
 using Longarm.Engine;
 using Longarm.Engine.UI;
+using Longarm.Game.Skins;
 
 namespace Longarm.Game.Flow;
 
 /// <summary>
 /// Builds one level box in a slot of the level row: a rounded background, the fill that shows how far the level
-/// is done, the number, the bonus-level icon, and a button (the development shortcut to that level).
+/// is done (both in the theme's colours), the number, the bonus-level icon, and a button (the development
+/// shortcut to that level).
 /// </summary>
 public static class LevelBoxBuilder
 {
@@ -17,11 +19,11 @@ public static class LevelBoxBuilder
     /// <summary>A box filling <paramref name="slot"/>; matches the level row's box maker (slot, index).</summary>
     public static LevelBoxBehaviour Build(SceneObject slot, int index)
     {
-        var background = UiFactory.CreateImage(slot, "Background", GraphicTagColorSetter.SliderBackgroundColor, CornerRadius);
+        var background = UiFactory.CreateImage(slot, "Background", Color.White, CornerRadius);
         background.RectTransform.Stretch();
         background.BorderWidth = 5f;
         background.BorderColor = Color.White;
-        var fill = UiFactory.CreateImage(background.Object, "Fill", GraphicTagColorSetter.SliderFillColor, CornerRadius);
+        var fill = UiFactory.CreateImage(background.Object, "Fill", Color.White, CornerRadius);
         fill.RectTransform.Stretch();
         fill.Type = ImageType.Filled;
         fill.FillMethod = ImageFillMethod.Horizontal;
@@ -34,8 +36,9 @@ public static class LevelBoxBuilder
         icon.RaycastTarget = false;
         icon.Object.SetActive(false);
 
-        var colour = fill.Object.AddComponent<GraphicTagColorSetter>(s => s.Target = fill);
-        var back = background.Object.AddComponent<GraphicTagColorSetter>(s => s.Target = background);
+        // Both follow the blend into each new theme, as the rest of the UI does.
+        var colour = fill.Object.AddComponent<SkinSetter>(s => s.ChangeType = SkinChangeType.Lerp);
+        var back = background.Object.AddComponent<SkinSetter>(s => s.ChangeType = SkinChangeType.Lerp);
         var box = slot.AddComponent<LevelBoxBehaviour>(b =>
         {
             b.levelText = label;

@@ -23,6 +23,8 @@ public partial class LevelController
     public LevelBehaviour? CurrentLevelBehaviour;
 
     private LevelEventListener? levelEvents;
+    private LevelProvider? keptProvider;
+    private LevelProvider? lastChosenProvider;
 
     protected override void OnEnabled()
     {
@@ -60,7 +62,7 @@ public partial class LevelController
         CurrentLevelBehaviour = null;
 
         var generation = LevelGenerationManager.Instance;
-        var provider = ChooseProvider(levels.isInHellMode);
+        var provider = ProviderFor(generation, levels.isInHellMode);
         if (generation == null || provider == null)
         {
             Log.WarningOnce("level-controller-no-generation", generation == null
@@ -138,6 +140,25 @@ public partial class LevelController
         yield return new WaitForSeconds(CLEAR_WON_LEVEL_DELAY);
         var levels = LevelManager.Instance;
         if (levels != null) LevelGenerationManager.Instance?.Clear(levels.Level - 1);
+    }
+
+    /// <summary>
+    /// The provider for this initialisation. A provider that something else put on the generation manager (the
+    /// pinata test does, then restarts the level, which initialises it again) is kept in the normal mode: choosing
+    /// by variant here would put the controller's own back before a single pinata level was built.
+    /// </summary>
+    private LevelProvider? ProviderFor(LevelGenerationManager? generation, bool isInHellMode)
+    {
+        var current = generation?.provider;
+        if (current != null && IsAlive(current))
+        {
+            if (!IsVariantProvider(current)) keptProvider = current;
+            // One of ours put there by someone else (the test withdrawn puts the regular levels back): choose again.
+            else if (current != lastChosenProvider) keptProvider = null;
+        }
+        if (keptProvider != null && !IsAlive(keptProvider)) keptProvider = null;
+        lastChosenProvider = !isInHellMode && keptProvider != null ? keptProvider : ChooseProvider(isInHellMode);
+        return lastChosenProvider;
     }
 
     private static void BuildLevel(LevelGenerationManager generation, int level)

@@ -20,12 +20,19 @@ public partial class LevelController
     public LevelProvider? multipleEnemiesProvider;
     public LevelProvider? shieldLevelsProvider;
 
-    /// <summary>The first variant that is on wins: checkpoints, dashing, shields, new levels; otherwise the old levels.</summary>
+    /// <summary>The regular levels with a pinata bonus level in place of every boss level (the pinata test puts it on the generation manager).</summary>
+    public LevelProvider? piniataLevelsProvider;
+
+    /// <summary>
+    /// The first variant that is on wins: checkpoints, dashing, shields, crowds, new levels; otherwise the old levels.
+    /// The crowd arenas are reached only through the crowd variants, which also let gloves fly on through scenery.
+    /// </summary>
     public LevelProvider? ChooseProvider(bool isInHellMode)
     {
         if (UseCheckpoints) return checkpointsLevelsProvider;
         if (UseDashing) return dashingLevelsProvider;
         if (UseShields) return shieldLevelsProvider;
+        if (UseCrowdLevels) return crowdLevelsProvider;
         if (!UseNewLevels) return oldLevelsProvider;
         SetActive(hellLevelsProvider, isInHellMode);
         SetActive(hellLevelsGenerator, isInHellMode);
@@ -33,6 +40,12 @@ public partial class LevelController
         SetActive(newLevelsGenerator, !isInHellMode);
         return isInHellMode ? hellLevelsProvider : newLevelsProvider;
     }
+
+    /// <summary>Whether <paramref name="provider"/> is one this controller chooses among by variant.</summary>
+    public bool IsVariantProvider(LevelProvider? provider) =>
+        provider != null && (provider == newLevelsProvider || provider == hellLevelsProvider || provider == oldLevelsProvider ||
+            provider == dashingLevelsProvider || provider == crowdLevelsProvider || provider == checkpointsLevelsProvider ||
+            provider == multipleEnemiesProvider || provider == shieldLevelsProvider);
 
     private static void SetActive(Component? c, bool active)
     {

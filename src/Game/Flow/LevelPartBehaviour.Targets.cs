@@ -9,13 +9,16 @@ namespace Longarm.Game.Flow;
 // first candidate wins a tie. None of these allocate: the player and the enemies ask again and again.
 public partial class LevelPartBehaviour
 {
-    /// <summary>The head of the closest enemy boxer, else the closest simple enemy's hit target.</summary>
+    /// <summary>The head of the closest enemy boxer, else the closest simple enemy's hit target, else the pinata.</summary>
     public Transform? GetClosestTarget(ILevelPlayer player)
     {
         var enemy = GetClosestEnemy(player);
         if (enemy != null) return Head(enemy.BoxerBehaviour) ?? enemy.Object.Transform;
-        return GetClosestSimpleEnemy(player);
+        return GetClosestSimpleEnemy(player) ?? PinataTarget();
     }
+
+    /// <summary>The pinata while it still hangs there.</summary>
+    private Transform? PinataTarget() => Pinata != null && !Pinata.IsDestroyed && Pinata.ActiveInHierarchy ? Pinata.Transform : null;
 
     /// <summary>The active enemy boxer nearest to the player.</summary>
     public ILevelEnemy? GetClosestEnemy(ILevelPlayer player)

@@ -47,5 +47,8 @@ public sealed record GloveDefinition
     public bool PerfectEffects { get; init; } = true;
 
     /// <summary>The special effect the glove carries, by name; none for a plain glove.</summary>
-    public string? Special { get; init; }
+    public string? Special => SpecialPart?.Kind;
+
+    /// <summary>The special part and its numbers; none for a plain glove.</summary>
+    public SpecialGloveDefinition? SpecialPart { get; init; }
 }

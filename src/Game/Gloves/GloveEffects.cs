@@ -1,5 +1,6 @@
 using Longarm.Engine;
 using Longarm.Engine.Rendering;
+using Longarm.Game.Skins;
 
 namespace Longarm.Game.Gloves;
 
@@ -19,10 +20,12 @@ public static class GloveEffects
             t.MinVertexDistance = 0.08f;
             t.WidthMultiplier = 0.34f * size;
             t.WidthCurve = FloatCurve.Linear(1f, 0f);
-            t.ColorGradient = Gradient.Between(color.WithAlpha(0.75f), color.WithAlpha(0f));
+            t.ColorGradient = Gradient.Between(Color.White, Color.White.WithAlpha(0f));
             t.Emitting = false;
-            t.SharedMaterial = new Material(name + " trail", Material.UnlitShader) { Transparent = true, BaseColor = Color.White };
+            // The glove's colour tints the trail; the colour theme gives its fade along the length.
+            t.SharedMaterial = new Material(name + " trail", Material.UnlitShader) { Transparent = true, BaseColor = color.WithAlpha(0.75f) };
         });
+        SkinSetters.Trail(root);
         root.AddComponent<GloveEffect>();
     });
 

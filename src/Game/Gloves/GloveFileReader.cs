@@ -11,9 +11,11 @@ namespace Longarm.Game.Gloves;
 ///   "knockbackMultiplier": 1,
 ///   "look": { "color": "#FF3B47", "boxerColor": true, "cuffColor": "#FFFFFF", "effectColor": "#FFF6D5", "size": 1 },
 ///   "effects": { "trail": true, "hit": true, "idle": true, "perfect": true },
-///   "special": "bomb" }
+///   "special": { "kind": "bomb", "lifeTime": 1 } }
 /// </code>
-/// Everything but the name and the flight's numbers may be left out.
+/// Everything but the name and the flight's numbers may be left out. "special" names the glove's special part
+/// (or is just its kind as a string) with the numbers that kind reads: "chance" (percent), "lifeTime" (seconds),
+/// "scale" and "count"; "color" tints its effects.
 /// </summary>
 public static class GloveFileReader
 {
@@ -70,8 +72,25 @@ public static class GloveFileReader
             effects.Done();
         }
 
-        d = d with { Special = root.OptionalString("special") };
+        d = d with { SpecialPart = ReadSpecial(root) };
         root.Done();
         return d;
+    }
+
+    private static SpecialGloveDefinition? ReadSpecial(ContentJsonReader root)
+    {
+        if (root.Raw("special") is not { } raw) return null;
+        if (raw.ValueKind == System.Text.Json.JsonValueKind.String) return new SpecialGloveDefinition(root.String("special"));
+        var s = root.Object("special");
+        var part = new SpecialGloveDefinition(s.String("kind"))
+        {
+            Chance = s.OptionalInt("chance", 0, 100),
+            LifeTime = s.Has("lifeTime") ? s.RequiredNumber("lifeTime", 0.05f, 60f) : null,
+            Scale = s.Has("scale") ? s.RequiredNumber("scale", 0.1f, 10f) : null,
+            Count = s.OptionalInt("count", 0, 12),
+            Color = s.Has("color") ? s.Color("color", Engine.Color.White) : null,
+        };
+        s.Done();
+        return part;
     }
 }

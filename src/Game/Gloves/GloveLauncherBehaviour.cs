@@ -105,6 +105,12 @@ public partial class GloveLauncherBehaviour : Component, IBoxerGloveLauncher
 
     public bool IsPerfectShot => isPerfectShot;
 
+    /// <summary>
+    /// Whether the return being reported is a launched glove coming home (true) or the glove dropped by its owner's
+    /// death (false): only the first is a shot that landed or missed.
+    /// </summary>
+    public bool CameHome { get; private set; }
+
     /// <summary>What the current launch was aimed at.</summary>
     public Transform? CurrentTarget { get; private set; }
 
@@ -327,6 +333,7 @@ public partial class GloveLauncherBehaviour : Component, IBoxerGloveLauncher
         isPerfectShot = false;
         returnGloveDelayed = false;
         if (glovePropertiesBehaviour != null) glovePropertiesBehaviour.NextShotIsPerfect = false;
+        CameHome = true;
         SafeEvents.Raise(OnGloveReturned, nameof(OnGloveReturned));
     }
 
@@ -336,6 +343,7 @@ public partial class GloveLauncherBehaviour : Component, IBoxerGloveLauncher
         if (armGeneratorNew != null) armGeneratorNew.IsMoving = false;
         IsMoving = false;
         returnGloveDelayed = false;
+        CameHome = false;
         SafeEvents.Raise(OnGloveReturned, nameof(OnGloveReturned));
         splineForceMovementBehaviour?.StopMoving();
         glovePropertiesBehaviour?.ReleaseDamage();

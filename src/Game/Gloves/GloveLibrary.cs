@@ -30,10 +30,11 @@ public sealed class GloveLibrary
     /// <summary>The plain glove.</summary>
     public GloveProperties Plain => Get(PlainName);
 
-    /// <summary>Reads every glove file.</summary>
+    /// <summary>Reads every glove file, with the game's special gloves unless other builders are given.</summary>
     /// <exception cref="GloveFileException">A glove file is wrong, two files name the same glove, or there is no plain glove.</exception>
     public static GloveLibrary Load(ContentLocator content, IReadOnlyDictionary<string, Action<GloveParts>>? specials = null)
     {
+        specials ??= Special.SpecialGloves.CreateBuilders();
         var files = content.List(Folder, ".json");
         var sources = new List<(string File, string Text)>(files.Length);
         foreach (var full in files) sources.Add((Folder + "/" + Path.GetFileName(full), File.ReadAllText(full)));
@@ -70,6 +71,40 @@ public sealed class GloveLibrary
         properties.TryGetValue(name, out var p) ? p : throw new KeyNotFoundException($"no glove named '{name}' in content/{Folder} (there are: {Names(properties.Keys)})");
 
     public bool TryGet(string name, out GloveProperties glove) => properties.TryGetValue(name, out glove!);
+
+    /// <summary>The glove of content/gloves/<paramref name="fileName"/>.json ("bomb", "plain"), as the command line and the shop name them.</summary>
+    public bool TryGetByFile(string fileName, out GloveProperties glove)
+    {
+        foreach (var d in definitions.Values)
+        {
+            if (FileName(d) == fileName) return properties.TryGetValue(d.Name, out glove!);
+        }
+        glove = null!;
+        return false;
+    }
+
+    /// <summary>Every glove's file name without ".json", in order.</summary>
+    public IReadOnlyList<string> FileNames
+    {
+        get
+        {
+            var names = new List<string>(definitions.Count);
+            foreach (var d in definitions.Values) names.Add(FileName(d));
+            names.Sort(StringComparer.Ordinal);
+            return names;
+        }
+    }
+
+    /// <summary>The glove file names under content/gloves, without reading them (for checking a name before start-up).</summary>
+    public static IReadOnlyList<string> ListFileNames(ContentLocator content)
+    {
+        var names = new List<string>();
+        foreach (var full in content.List(Folder, ".json")) names.Add(Path.GetFileNameWithoutExtension(full));
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+
+    private static string FileName(GloveDefinition d) => Path.GetFileNameWithoutExtension(d.File);
 
     private static string Names(IEnumerable<string> names) => string.Join(", ", names.Order(StringComparer.Ordinal));
 }

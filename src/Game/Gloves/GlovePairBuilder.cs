@@ -12,8 +12,24 @@ public static class GlovePairBuilder
     /// <summary>The arm tubes are a little thicker than the body's own limbs, so they read as the same arm stretched.</summary>
     public const float ArmThickness = 1.15f;
 
-    /// <summary>A boxer add-on that equips every boxer with the library's plain gloves.</summary>
-    public static Action<BoxerParts> AddOn(GloveLibrary library) => parts => Add(parts, library.Plain, library.Plain);
+    /// <summary>
+    /// A boxer add-on that equips every boxer with the library's plain gloves, or the player with the glove of
+    /// content/gloves/<paramref name="playerGlove"/>.json on both hands.
+    /// </summary>
+    /// <exception cref="KeyNotFoundException">No glove file has that name.</exception>
+    public static Action<BoxerParts> AddOn(GloveLibrary library, string? playerGlove = null)
+    {
+        var player = library.Plain;
+        if (playerGlove != null && !library.TryGetByFile(playerGlove, out player))
+        {
+            throw new KeyNotFoundException($"no glove file named '{playerGlove}' in content/{GloveLibrary.Folder} (there are: {string.Join(", ", library.FileNames)})");
+        }
+        return parts =>
+        {
+            var glove = parts.Definition.Role == BoxerRole.Player ? player : library.Plain;
+            Add(parts, glove, glove);
+        };
+    }
 
     /// <summary>Adds the glove pair to a boxer (call inside the boxer's build, before its creation hooks run).</summary>
     public static GlovesController Add(BoxerParts parts, GloveProperties left, GloveProperties right)

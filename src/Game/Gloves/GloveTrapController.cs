@@ -33,11 +33,14 @@ public class GloveTrapController : Component
 
     public bool IsPunching => isPunching;
 
+    /// <summary>Raised as the "Punch" state plays, for a fist that moves without an animator.</summary>
+    public event Action OnPunch = static () => { };
+
     public void Punch()
     {
         if (!rotateTowards || levelPartBehaviour == null)
         {
-            punchBlockAnimator?.Play(PunchState);
+            PlayPunch();
             return;
         }
         if (isPunching) return;
@@ -71,9 +74,15 @@ public class GloveTrapController : Component
             }
         }
         yield return new WaitForSeconds(PUNCH_DELAY);
-        punchBlockAnimator?.Play(PunchState);
+        PlayPunch();
         yield return new WaitForSeconds(PUNCH_TIME - PUNCH_DELAY);
         isPunching = false;
+    }
+
+    private void PlayPunch()
+    {
+        punchBlockAnimator?.Play(PunchState);
+        Core.SafeEvents.Raise(OnPunch, nameof(OnPunch));
     }
 
     private PlayerBehaviour? FindPlayer(IPlayerLevelPart part)

@@ -177,10 +177,10 @@ public class GlovesController : Component, IBoxerGloves
         DestroyGloves();
     }
 
-    /// <summary>The speed-up glove's game-wide switch.</summary>
+    /// <summary>The speed-up glove's game-wide switch (a normal event of play, so it is logged as such, not as an error).</summary>
     public void AddSpeedUp(bool value)
     {
-        Log.Error(value ? "加速" : "恢复");
+        Log.Info(value ? "加速" : "恢复");
         enableSpeedUp = value;
     }
 

@@ -3,6 +3,7 @@ using Longarm.Engine;
 using Longarm.Engine.Physics;
 using Longarm.Engine.Rendering;
 using Longarm.Game.Boxers;
+using Longarm.Game.Skins;
 
 namespace Longarm.Game.Levels;
 
@@ -29,6 +30,7 @@ public static class BuiltInLevelObjects
 
     public static void Register(LevelObjectCatalog catalog, LevelPalette palette)
     {
+        Hazards.HazardLevelObjects.Register(catalog, palette);
         catalog.Register(Crate, new Template(Crate, root => Block(root, palette, Primitives.Box, new Vector3(1f, 1f, 1f), null)));
         catalog.Register(Barrel, new Template(Barrel, root => Block(root, palette, Primitives.Cylinder, new Vector3(0.8f, 1.1f, 0.8f), null)));
         catalog.Register(Bollard, new Template(Bollard, root => Block(root, palette, Primitives.RoundedBox, new Vector3(0.45f, 0.8f, 0.45f), SurfaceTagNames.EnvironmentEmission)));
@@ -47,7 +49,9 @@ public static class BuiltInLevelObjects
                 r.SharedMaterial = palette.MaterialFor(SurfaceTagNames.Environment, SurfaceTagNames.EnvironmentEmission);
             });
             head.AddComponent<SurfaceColorTags>(t => t.EmissionTag = SurfaceTagNames.EnvironmentEmission);
+            SkinSetters.Surface(head, SurfaceTagNames.Environment, SurfaceTagNames.EnvironmentEmission);
         }));
+        Enemies.Simple.SimpleLevelObjects.Register(catalog, palette);
     }
 
     private static void Block(SceneObject root, LevelPalette palette, Mesh mesh, Vector3 size, string? emission)
@@ -64,6 +68,7 @@ public static class BuiltInLevelObjects
             r.SharedMaterial = palette.MaterialFor(SurfaceTagNames.Environment, emission);
         });
         if (emission != null) body.AddComponent<SurfaceColorTags>(t => t.EmissionTag = emission);
+        SkinSetters.Surface(body, SurfaceTagNames.Environment, emission);
         body.AddComponent<BoxCollider>();
     }
 }

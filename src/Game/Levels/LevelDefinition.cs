@@ -56,6 +56,12 @@ public sealed record LevelDefinition
 
     public IReadOnlyList<PlacerDefinition> Placers { get; init; } = [];
 
+    /// <summary>Bridges that rise once their enemies are down.</summary>
+    public IReadOnlyList<BridgeDefinition> Bridges { get; init; } = [];
+
+    /// <summary>Lines of coins laid out when the level starts.</summary>
+    public IReadOnlyList<CoinLineDefinition> CoinLines { get; init; } = [];
+
     /// <summary>The smallest box (x and z) holding every floor and mover, wherever the movers travel.</summary>
     public (Vector2 Min, Vector2 Max) Footprint
     {

@@ -50,6 +50,7 @@ public static class LevelFileReader
             Props = r.Objects("props").ConvertAll(o => ReadProp(o, objects)),
             Placers = r.Objects("placers").ConvertAll(o => ReadPlacer(o, objects)),
         };
+        level = level with { Bridges = HazardsReader.ReadBridges(r, level.Enemies.Count), CoinLines = HazardsReader.ReadCoinLines(r) };
         r.Done();
         Check(level, r);
         return level;
@@ -80,6 +81,11 @@ public static class LevelFileReader
             for (var j = 0; j < points.Count; j++) RequireOnFloor(level, points[j].Position, $"placers[{i}].points[{j}].position");
         }
         if (level.Pinata != null) RequireAboveFloor(level, level.Pinata.Position, "pinata.position");
+        for (var i = 0; i < level.CoinLines.Count; i++)
+        {
+            RequireAboveFloor(level, level.CoinLines[i].From, $"coinLines[{i}].from");
+            RequireAboveFloor(level, level.CoinLines[i].To, $"coinLines[{i}].to");
+        }
     }
 
     private static void RequireAboveFloor(LevelDefinition level, Vector3 point, string field)

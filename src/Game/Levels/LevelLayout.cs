@@ -34,4 +34,8 @@ public sealed class LevelLayout : Component
     public List<ObjectsPlacer> Placers = [];
 
     public List<BackAndForthMover> Movers = [];
+
+    public List<Hazards.BridgeBehaviour> Bridges = [];
+
+    public List<Hazards.CoinsSpawner> CoinLines = [];
 }

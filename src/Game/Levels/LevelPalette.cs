@@ -4,12 +4,18 @@ using Longarm.Engine.Rendering;
 namespace Longarm.Game.Levels;
 
 /// <summary>
-/// The colours surfaces start with, by their theme tag, until a colour theme paints them. One shared material per
-/// tag keeps draw state small; a theme that recolours one surface gives it a copy of its own.
+/// The materials surfaces are built with, one shared per theme tag, and the colours they start with. In the game
+/// every surface's skin setter paints its own copy in its level's theme, and the parts that use these materials
+/// directly (hazard frames and housings) wear the active theme; these colours only show where no theme runs (the
+/// arena preview).
 /// </summary>
 public sealed class LevelPalette
 {
     private readonly Dictionary<(string Color, string? Emission), Material> materials = [];
+    private readonly List<(string ColorTag, string? EmissionTag, Material Material)> made = [];
+
+    /// <summary>Every shared material made so far, with its tags, in the order they were made.</summary>
+    public IReadOnlyList<(string ColorTag, string? EmissionTag, Material Material)> Made => made;
 
     public Color Floor { get; init; } = Color.FromBytes(250, 176, 72);
 
@@ -39,6 +45,7 @@ public sealed class LevelPalette
         };
         if (emissionTag != null) m.EmissionColor = (color * 0.35f) with { A = 1f };
         materials.Add((colorTag, emissionTag), m);
+        made.Add((colorTag, emissionTag, m));
         return m;
     }
 }

@@ -11,6 +11,7 @@ public static class LevelProviderNames
     public const string CheckpointsLevels = "checkpointsLevelsProvider";
     public const string MultipleEnemies = "multipleEnemiesProvider";
     public const string ShieldLevels = "shieldLevelsProvider";
+    public const string PiniataLevels = "piniataLevelsProvider";
 
-    public static readonly string[] All = [OldLevels, NewLevels, HellLevels, DashingLevels, CrowdLevels, CheckpointsLevels, MultipleEnemies, ShieldLevels];
+    public static readonly string[] All = [OldLevels, NewLevels, HellLevels, DashingLevels, CrowdLevels, CheckpointsLevels, MultipleEnemies, ShieldLevels, PiniataLevels];
 }

@@ -4,6 +4,7 @@ using Longarm.Engine.Physics;
 using Longarm.Engine.Rendering;
 using Longarm.Game.Boxers;
 using Longarm.Game.Generation;
+using Longarm.Game.Skins;
 
 namespace Longarm.Game.Levels;
 
@@ -13,7 +14,7 @@ namespace Longarm.Game.Levels;
 /// decoration without colliders), the spots for the player, enemies, simple enemies, crowds, checkpoints, coins and
 /// the pinata, the fixed props, and the object placers with their place points. Populators then fill it.
 /// </summary>
-public sealed class LevelTemplateBuilder
+public sealed partial class LevelTemplateBuilder
 {
     private readonly LevelContent content;
     private readonly LevelObjectCatalog objects;
@@ -92,6 +93,7 @@ public sealed class LevelTemplateBuilder
             foreach (var p in level.Props) root.Scene.Instantiate(objects.Get(p.Template), props).Transform.SetLocalPositionAndRotation(p.Spot.Position, p.Spot.Rotation);
         }
         for (var i = 0; i < level.Placers.Count; i++) layout.Placers.Add(Placer(root, i, level.Placers[i]));
+        BuildPickupsAndBridges(root, level, layout);
 
         foreach (var populator in Populators) populator.Populate(root, layout);
     }
@@ -130,6 +132,7 @@ public sealed class LevelTemplateBuilder
                 t.EmissionTag = box.EmissionTag;
             });
         }
+        SkinSetters.Surface(o, box.Tag, box.EmissionTag);
         if (solid) o.AddComponent<BoxCollider>();
         return o;
     }

@@ -153,11 +153,14 @@ public partial class PlayerBehaviour
         SabletSauce.OnGameFinished(false, score, level.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>A glove came home: with its damage unspent it missed, otherwise it landed.</summary>
+    /// <summary>
+    /// A launched glove came home: with its damage unspent it missed, otherwise it landed. The gloves a death drops
+    /// report a return too, but they were not shots (one may not even have been out).
+    /// </summary>
     private void CountReturn(GloveLauncherBehaviour? launcher)
     {
         var properties = launcher?.GetGlovePropertiesBehaviour();
-        if (properties == null) return;
+        if (properties == null || !launcher!.CameHome) return;
         if (properties.GetDamageWithoutReleasing() > 0f) NumberOfMissesMade++;
         else NumberOfShotsMade++;
     }

@@ -2,23 +2,25 @@ using System.Numerics;
 using Longarm.Engine;
 using Longarm.Engine.UI;
 using Longarm.Game.Economy;
+using Longarm.Game.Skins;
 
 namespace Longarm.Game.Screens;
 
-/// <summary>The screens' colours and the few pieces they share: big labelled buttons, round icon buttons, pills, titles.</summary>
+/// <summary>The screens' colours (the active theme's UI tags) and the few pieces they share: big labelled buttons, round icon buttons, pills, titles.</summary>
 public static class ScreensLook
 {
-    public static readonly Color Green = new(0.3f, 0.84f, 0.34f);
-    public static readonly Color Orange = new(1f, 0.6f, 0.14f);
-    public static readonly Color Blue = new(0.26f, 0.62f, 1f);
-    public static readonly Color Red = new(0.96f, 0.3f, 0.3f);
-    public static readonly Color Purple = new(0.62f, 0.36f, 0.98f);
-    public static readonly Color HellRed = new(0.86f, 0.16f, 0.14f);
-    public static readonly Color Gold = new(1f, 0.82f, 0.2f);
-    public static readonly Color Glass = new(0.08f, 0.07f, 0.18f, 0.5f);
-    public static readonly Color Dim = new(0.04f, 0.04f, 0.11f, 0.62f);
-    public static readonly Color Ink = new(0.16f, 0.15f, 0.3f);
-    public static readonly Color TitleOutline = new(0.36f, 0.2f, 0.02f);
+    // The screens' palette is the theme's UI tags (one palette for every screen); these names read it.
+    public static Color Green => UiPalette.Confirm;
+    public static Color Orange => UiPalette.AccentOrange;
+    public static Color Blue => UiPalette.AccentBlue;
+    public static Color Red => UiPalette.AccentRed;
+    public static Color Purple => UiPalette.AccentPurple;
+    public static Color HellRed => UiPalette.AccentHell;
+    public static Color Gold => UiPalette.Gold;
+    public static Color Glass => UiPalette.Glass;
+    public static Color Dim => UiPalette.Dim;
+    public static Color Ink => UiPalette.Ink;
+    public static Color TitleOutline => UiPalette.TitleOutline;
 
     /// <summary>A full-screen dim layer that takes every press, so nothing under a dialog can be touched.</summary>
     public static Image CreateBackdrop(SceneObject parent, Color color)

@@ -34,6 +34,9 @@ public class ShopPanel : TalPanel, IGloveShop
 
     public Button? CloseButton;
 
+    /// <summary>The run wears a glove of its own (--glove): the stored choice is shown but not put on.</summary>
+    public bool KeepsWornGloves;
+
     private bool opened;
 
     /// <summary>Reads the stored choices and gives their gloves to the player's glove setter.</summary>
@@ -44,7 +47,7 @@ public class ShopPanel : TalPanel, IGloveShop
         var right = Chosen(RightItems, settings.GetInt(ShopKeys.RightSelectItemID, 0));
         Frame(LeftSelectBgd, left);
         Frame(RightSelectBgd, right);
-        if (left?.GloveAsset == null || right?.GloveAsset == null) return;
+        if (left?.GloveAsset == null || right?.GloveAsset == null || KeepsWornGloves) return;
         var setters = new List<GloveSetter>();
         Scene.FindAll(setters);
         foreach (var setter in setters) setter.UpdateGlove(left.GloveAsset, right.GloveAsset);

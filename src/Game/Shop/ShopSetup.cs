@@ -95,6 +95,12 @@ public sealed class ShopSetup
         return data;
     }
 
+    /// <summary>
+    /// A glove the run puts on both of the player's hands whatever the shop's stored choice (for checks and
+    /// screenshots); the shop then shows the choice but does not put it on.
+    /// </summary>
+    public string? ForcedGlove { get; set; }
+
     /// <summary>Both shop screens on the screens' canvas, opened by the start screen's buttons; Escape closes them.</summary>
     public (SkinPanel Skins, ShopPanel Gloves) BuildScreens(ScreensParts screens)
     {
@@ -102,6 +108,7 @@ public sealed class ShopSetup
         var canvas = screens.Canvas.Object;
         var skins = SkinPanelBuilder.Build(canvas);
         var shop = ShopPanelBuilder.Build(canvas, Content.Gloves, Icons);
+        shop.KeepsWornGloves = ForcedGlove != null;
         screens.Start.SkinPanel = skins;
         screens.Start.ShopPanel = shop;
         screens.Escape.AddBack(skins);

@@ -17,8 +17,9 @@ public class RunReportTests
         string[] members =
         [
             "frames", "gameSeconds", "level", "hellMode", "levelsWon", "levelsLost", "lossCauses", "levelResults", "coins",
-            "coinsEarned", "coinsSpent", "upgrades", "skin", "gloves", "gloveLaunches", "hits", "misses", "playerDeaths", "enemyDeaths",
-            "enemyPunchesLanded", "autoplay", "analyticsEvents", "errors", "bench", "cohort", "switches",
+            "coinsEarned", "coinsSpent", "upgrades", "gloveLaunches", "hits", "misses", "playerDeaths", "enemyDeaths",
+            "enemyPunchesLanded", "simpleEnemiesKilled", "shieldsBroken", "perfectShots", "pinataHits", "autoplay", "analyticsEvents",
+            "errors",
         ];
         var names = report.EnumerateObject().Select(p => p.Name).ToList();
         Assert.Equal(names.Count, names.Distinct().Count());

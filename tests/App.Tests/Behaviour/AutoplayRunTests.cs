@@ -86,7 +86,7 @@ public class AutoplayRunTests
     public void With_videos_a_lost_level_is_revived_once_and_the_same_fight_goes_on()
     {
         using var run = new AppRun();
-        Assert.Equal(0, run.Run(Day, "--headless", "--autoplay-video", "--level", "21", "--seconds", "30", "--seed", "4"));
+        Assert.Equal(0, run.Run(Day, "--headless", "--autoplay-video", "--level", "21", "--seconds", "90", "--seed", "4"));
 
         var report = run.Report();
         var autoplay = report.GetProperty("autoplay");

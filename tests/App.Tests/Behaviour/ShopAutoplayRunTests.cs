@@ -50,8 +50,9 @@ public class ShopAutoplayRunTests
         }
         var shop = Path.Combine(content, "shop.json");
         const string first = "{ \"glove\": \"Plain\", \"openLevelNumber\": 1 }";
-        File.WriteAllText(shop, File.ReadAllText(shop).Replace(first,
-            first + ", { \"glove\": \"Azure\", \"openLevelNumber\": 4 }, { \"glove\": \"Lime\", \"openLevelNumber\": 6 }", StringComparison.Ordinal));
+        // The shop of this run sells the plain glove and the two test gloves only.
+        File.WriteAllText(shop, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(shop), @"""gloves"":\s*\[[^\]]*\]",
+            "\"gloves\": [ " + first + ", { \"glove\": \"Azure\", \"openLevelNumber\": 4 }, { \"glove\": \"Lime\", \"openLevelNumber\": 6 } ]"));
         File.WriteAllText(run.SettingsFile, "{ \"ints\": { \"Level\": 6 } }");
 
         Assert.Equal(0, run.Run(Day, "--headless", "--autoplay-shop", "--ads", "none", "--frames", "600", "--content", content));

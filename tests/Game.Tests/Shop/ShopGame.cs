@@ -18,7 +18,7 @@ namespace Longarm.Game.Tests.Shop;
 /// videos. With <c>extraGloves</c> it runs on a copy of the content whose glove shop also sells two more gloves
 /// (they differ from the plain one only in colour), opening on levels 3 and 6.
 /// </summary>
-internal sealed class ShopGame : IDisposable
+internal sealed partial class ShopGame : IDisposable
 {
     public const int AzureLevel = 3;
     public const int LimeLevel = 6;
@@ -103,9 +103,10 @@ internal sealed class ShopGame : IDisposable
         }
         var shop = Path.Combine(root, "shop.json");
         var entries = $"{{ \"glove\": \"Plain\", \"openLevelNumber\": 1 }}, {{ \"glove\": \"Azure\", \"openLevelNumber\": {AzureLevel} }}, {{ \"glove\": \"Lime\", \"openLevelNumber\": {LimeLevel} }}";
+        // The shop of these tests sells the plain glove and the two test gloves only.
         var text2 = File.ReadAllText(shop);
-        Assert.Contains("{ \"glove\": \"Plain\", \"openLevelNumber\": 1 }", text2);
-        File.WriteAllText(shop, text2.Replace("{ \"glove\": \"Plain\", \"openLevelNumber\": 1 }", entries, StringComparison.Ordinal));
+        Assert.Matches(GloveList(), text2);
+        File.WriteAllText(shop, GloveList().Replace(text2, "\"gloves\": [ " + entries + " ]", 1));
     }
 
     public void Dispose()
@@ -122,4 +123,7 @@ internal sealed class ShopGame : IDisposable
             // A leftover temp folder is harmless.
         }
     }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"""gloves"":\s*\[[^\]]*\]")]
+    private static partial System.Text.RegularExpressions.Regex GloveList();
 }

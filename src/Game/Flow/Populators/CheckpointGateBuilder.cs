@@ -2,6 +2,7 @@ using System.Numerics;
 using Longarm.Engine;
 using Longarm.Engine.Rendering;
 using Longarm.Game.Levels;
+using Longarm.Game.Skins;
 
 namespace Longarm.Game.Flow.Populators;
 
@@ -21,9 +22,13 @@ public static class CheckpointGateBuilder
         var size = spot.Size;
         var material = palette.MaterialFor(SurfaceTagNames.Environment, SurfaceTagNames.EnvironmentEmission);
         var half = size.X * 0.5f;
-        Part(gate, "Left Post", new Vector3(-half, size.Y * 0.5f, 0f), new Vector3(PostThickness, size.Y, PostThickness), material);
-        Part(gate, "Right Post", new Vector3(half, size.Y * 0.5f, 0f), new Vector3(PostThickness, size.Y, PostThickness), material);
-        Part(gate, "Bar", new Vector3(0f, size.Y, 0f), new Vector3(size.X + PostThickness, PostThickness, PostThickness), material);
+        // The gate shines in the theme's highlight until it is reached, then settles into the arena's colour.
+        IColorTagSetter[] setters =
+        [
+            Part(gate, "Left Post", new Vector3(-half, size.Y * 0.5f, 0f), new Vector3(PostThickness, size.Y, PostThickness), material),
+            Part(gate, "Right Post", new Vector3(half, size.Y * 0.5f, 0f), new Vector3(PostThickness, size.Y, PostThickness), material),
+            Part(gate, "Bar", new Vector3(0f, size.Y, 0f), new Vector3(size.X + PostThickness, PostThickness, PostThickness), material),
+        ];
 
         var particles = gate.AddChild("Activation Particles");
         particles.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
@@ -39,12 +44,18 @@ public static class CheckpointGateBuilder
             p.StartColor = SparkleColor;
             p.GravityModifier = -0.1f;
         });
+        // The sparkles fade out through the theme's particle colours.
+        SkinSetters.Particles(particles);
         particles.SetActive(false);
-        return gate.AddComponent<CheckpointBehaviour>(c => c.ActivationParticles = particles);
+        return gate.AddComponent<CheckpointBehaviour>(c =>
+        {
+            c.ActivationParticles = particles;
+            c.SpriteSkinSetters = setters;
+        });
     }
 
     // Decoration only: the spot's own trigger volume is what the player walks into.
-    private static void Part(SceneObject gate, string name, Vector3 at, Vector3 size, Material material)
+    private static SkinSetter Part(SceneObject gate, string name, Vector3 at, Vector3 size, Material material)
     {
         var o = gate.AddChild(name);
         o.Tag = SurfaceTagNames.Environment;
@@ -55,5 +66,6 @@ public static class CheckpointGateBuilder
             r.Mesh = Primitives.Box;
             r.SharedMaterial = material;
         });
+        return SkinSetters.Surface(o, SkinTag.Button.Name, SurfaceTagNames.EnvironmentEmission);
     }
 }

@@ -29,6 +29,9 @@ public sealed class RosterBoxerTemplates : ILevelBoxerTemplates
         foreach (var tier in Enum.GetValues<EnemyTier>()) tiers[tier] = roster.GetTierNames(ToTemplateTier(tier));
     }
 
+    /// <summary>The boxers' library (its animation controller also moves the crowds).</summary>
+    public BoxerLibrary Library => library;
+
     public Template? Player => playerName == null ? null : library.GetTemplate(playerName);
 
     public Template? Enemy(string name) => roster.Enemies.ContainsKey(name) ? library.GetTemplate(name) : null;

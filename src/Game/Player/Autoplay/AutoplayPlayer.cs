@@ -131,6 +131,7 @@ public partial class AutoplayPlayer : Component
             return;
         }
         if (now < nextDecisionAt) return;
+        if (TryPerfectShot()) return;
         var tutorial = Tutorial();
         // While a hint waits the boxer stands still and only the hinted gesture counts: wait for it.
         if (tutorial != null && !tutorial.CanMove()) return;
@@ -139,6 +140,7 @@ public partial class AutoplayPlayer : Component
 
     private void Fight(PlayerBehaviour me, Sight sight, bool canPunch, float now)
     {
+        if (canPunch && TryFightCrowd(me, sight, now)) return;
         var careful = IsCareful(sight);
         var keepOff = sight.EnemyReach + CarefulMargin;
         if (canPunch && careful && TryCircleOutOfCorner(me, sight, now)) return;
@@ -168,6 +170,11 @@ public partial class AutoplayPlayer : Component
             // No way on: punch from here if it reaches.
         }
         if (!canPunch || sight.Distance > ReachDistance || !sight.GloveFree) return;
+        if (ShieldIsInTheWay(me))
+        {
+            nextDecisionAt = now + random.Range(0.2f, 0.4f);
+            return;
+        }
         Punch(ChooseSwing(sight.Distance));
         // Safely out of reach it punches as fast as the gloves come home; in an exchange it takes its time.
         var pause = sight.IsBoxer && sight.Distance > sight.EnemyReach + 0.5f ? PunchPause * 0.45f : PunchPause;

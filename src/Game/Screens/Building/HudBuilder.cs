@@ -3,6 +3,7 @@ using Longarm.Engine;
 using Longarm.Engine.UI;
 using Longarm.Game.Economy;
 using Longarm.Game.Screens.Hud;
+using Longarm.Game.Skins;
 using Longarm.Game.UiKit;
 
 namespace Longarm.Game.Screens.Building;
@@ -68,16 +69,17 @@ internal static class HudBuilder
         var segments = parts + 1;
         const float gap = 8f;
         var width = (380f - 12f - gap * (segments - 1)) / segments;
-        var images = new Image[parts];
-        Image? last = null;
+        var images = new SkinSetter[parts];
+        SkinSetter? last = null;
         for (var i = 0; i < segments; i++)
         {
             var x = -190f + 6f + width * 0.5f + i * (width + gap);
             var seg = UiFactory.CreateImage(track.Object, i < parts ? "Part" + i : "LastPart", Color.White, 13f, new Vector2(width, 26f));
             seg.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(width, 26f));
             seg.RaycastTarget = false;
-            if (i < parts) images[i] = seg;
-            else last = seg;
+            var setter = seg.Object.AddComponent<SkinSetter>(s => s.ChangeType = SkinChangeType.Lerp);
+            if (i < parts) images[i] = setter;
+            else last = setter;
         }
         var current = Badge(bar.Object, "CurrentLevel", -240f, ScreensLook.Gold);
         var next = Badge(bar.Object, "NextLevel", 240f, new Color(1f, 1f, 1f, 0.9f));
@@ -87,9 +89,6 @@ internal static class HudBuilder
             b.NextLevel = next;
             b.Parts = images;
             b.LastPart = last;
-            b.SliderFillColor = ScreensLook.Green;
-            b.ButtonColor = ScreensLook.Gold;
-            b.SliderBackgroundColor = new Color(1f, 1f, 1f, 0.35f);
         });
     }
 

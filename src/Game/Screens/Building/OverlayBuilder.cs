@@ -88,12 +88,13 @@ internal static class OverlayBuilder
     {
         var root = UiFactory.CreateRect(canvas, ScreenNames.AccuracyPanel);
         root.Stretch();
-        var badge = UiFactory.CreateImage(root.Object, "Badge", ScreensLook.Glass, 60f, new Vector2(520f, 270f));
-        badge.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -640f), new Vector2(520f, 270f));
+        // In the win screen's top-left corner, clear of its title, its card and the coin counter.
+        var badge = UiFactory.CreateImage(root.Object, "Badge", ScreensLook.Glass, 50f, new Vector2(300f, 190f));
+        badge.RectTransform.Place(new Vector2(0f, 1f), new Vector2(180f, -330f), new Vector2(300f, 190f));
         badge.RaycastTarget = false;
-        ScreensLook.CreateLabel(badge.Object, "Caption", "命中率", 52f, Color.White, 4f, new Vector2(440f, 70f), new Vector2(0.5f, 1f), new Vector2(0f, -55f))
+        ScreensLook.CreateLabel(badge.Object, "Caption", "命中率", 42f, Color.White, 4f, new Vector2(260f, 56f), new Vector2(0.5f, 1f), new Vector2(0f, -42f))
             .Localize(LocalizationKeys.Accuracy);
-        var value = ScreensLook.CreateLabel(badge.Object, "AccuracyText", "0%", 130f, ScreensLook.Gold, 8f, new Vector2(440f, 150f), new Vector2(0.5f, 0f), new Vector2(0f, 90f));
+        var value = ScreensLook.CreateLabel(badge.Object, "AccuracyText", "0%", 96f, ScreensLook.Gold, 7f, new Vector2(270f, 110f), new Vector2(0.5f, 0f), new Vector2(0f, 66f));
         value.OutlineColor = ScreensLook.TitleOutline;
         return root.Object.AddComponent<AccuracyPanel>(p =>
         {

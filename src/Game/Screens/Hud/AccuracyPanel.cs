@@ -57,8 +57,37 @@ public class AccuracyPanel : TalPanel
         scoreTweener.Restart();
     }
 
+    private LevelManager? subscribedLevels;
+
+    // Shown over the win screen for the fight just won; gone with the level.
+    protected override void OnInit()
+    {
+        var levels = LevelManager.Instance;
+        if (levels == null) return;
+        levels.OnLevelWin += OpenForWin;
+        levels.OnLevelComplete += Close;
+        subscribedLevels = levels;
+    }
+
+    private void OpenForWin()
+    {
+        if (LevelController.Instance is { UseAccuracy: true }) Open();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (subscribedLevels != null && IsAlive(subscribedLevels))
+        {
+            subscribedLevels.OnLevelWin -= OpenForWin;
+            subscribedLevels.OnLevelComplete -= Close;
+        }
+        subscribedLevels = null;
+        base.OnDestroyed();
+    }
+
     protected override void OnOpen()
     {
+        Object.SetAsLastSibling();
         if (!(LevelController.Instance?.UseAccuracy ?? false)) Close();
         score = 0;
         if (AccuracyText != null) AccuracyText.Transform.TweenPunchScale(new Vector3(0.5f), 1f, 5, 1f).SetDelay(ScoreTweenDuration);

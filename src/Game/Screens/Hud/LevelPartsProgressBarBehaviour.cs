@@ -2,6 +2,7 @@ using System.Globalization;
 using Longarm.Engine;
 using Longarm.Engine.UI;
 using Longarm.Game.Flow;
+using Longarm.Game.Skins;
 
 namespace Longarm.Game.Screens.Hud;
 
@@ -14,13 +15,8 @@ public class LevelPartsProgressBarBehaviour : Component
 {
     public Text? CurrentLevel;
     public Text? NextLevel;
-    public Image[] Parts = [];
-    public Image? LastPart;
-
-    /// <summary>The theme's colours for the three looks.</summary>
-    public Color SliderFillColor = new(0.36f, 0.84f, 0.36f);
-    public Color ButtonColor = new(1f, 0.8f, 0.2f);
-    public Color SliderBackgroundColor = new(1f, 1f, 1f, 0.45f);
+    public SkinSetter[] Parts = [];
+    public SkinSetter? LastPart;
 
     private readonly Action updateLayout;
     private LevelTracker? tracker;
@@ -48,16 +44,17 @@ public class LevelPartsProgressBarBehaviour : Component
         if (NextLevel != null) NextLevel.Value = (level + 1).ToString(CultureInfo.InvariantCulture);
         for (var i = 0; i < Parts.Length; i++)
         {
-            if (Parts[i] != null) Parts[i].Color = ColorOf(PartLook(i, Parts.Length, progress));
+            if (Parts[i] != null) Parts[i].SetColorTag(TagOf(PartLook(i, Parts.Length, progress)));
         }
-        if (LastPart != null) LastPart.Color = ColorOf(LastPartLook(progress));
+        LastPart?.SetColorTag(TagOf(LastPartLook(progress)));
     }
 
-    public Color ColorOf(ProgressPartLook look) => look switch
+    /// <summary>The theme tag a segment of that look takes.</summary>
+    public static SkinTag TagOf(ProgressPartLook look) => look switch
     {
-        ProgressPartLook.SliderFill => SliderFillColor,
-        ProgressPartLook.Button => ButtonColor,
-        _ => SliderBackgroundColor,
+        ProgressPartLook.SliderFill => SkinTag.SliderFill,
+        ProgressPartLook.Button => SkinTag.Button,
+        _ => SkinTag.SliderBackground,
     };
 
     protected override void OnFirstActive()

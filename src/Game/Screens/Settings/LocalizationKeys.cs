@@ -80,6 +80,8 @@ public static class LocalizationKeys
     public const string SettingsHellLevel = "settings_hell_level";
     public const string SettingsNumberHint = "settings_number_hint";
     public const string SettingsDeveloper = "settings_developer";
+    public const string SettingsResetTheme = "settings_reset_theme";
+    public const string SettingsResetAllThemes = "settings_reset_all_themes";
     public const string DebugAbTests = "debug_ab_tests";
     public const string DebugChooseCohort = "debug_choose_cohort";
     public const string DebugCurrentCohort = "debug_current_cohort";

@@ -2,6 +2,7 @@ using System.Numerics;
 using Longarm.Engine;
 using Longarm.Engine.UI;
 using Longarm.Game.Economy;
+using Longarm.Game.Skins;
 
 namespace Longarm.Game.Screens.Settings;
 
@@ -57,6 +58,8 @@ public static class SettingsPanelBuilder
             var (skipInput, skip) = BuildShortcut(debug.Object, "SkipRow", "input", "SkipButton", "跳到关卡", LocalizationKeys.SettingsSkipLevel);
             var (energyInput, energy) = BuildShortcut(debug.Object, "EnergyRow", "Energyinput", "AddEnergyButton", "设置体力", LocalizationKeys.SettingsSetEnergy);
             var (hellInput, hell) = BuildShortcut(debug.Object, "HellRow", "Hellinput", "HellSkipButton", "设置拳赛关卡", LocalizationKeys.SettingsHellLevel);
+
+            SkinSelectorBuilder.Build(card.Object, RowHeight);
 
             panel = root.Object.AddComponent<SettingsPanel>();
             panel.Content = card.RectTransform;

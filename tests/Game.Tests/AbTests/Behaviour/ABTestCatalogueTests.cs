@@ -1,10 +1,11 @@
-using Longarm.Engine;
 using Longarm.Engine.Testing;
+using Longarm.Engine;
 using Longarm.Game.AbTests;
 using Longarm.Game.Economy;
 using Longarm.Game.Flow;
 using Longarm.Game.Publisher;
 using Longarm.Game.Screens.Hud;
+using Longarm.Game.Skins;
 
 namespace Longarm.Game.Tests.AbTests.Behaviour;
 
@@ -63,7 +64,8 @@ public class ABTestCatalogueTests
         t.Add<LevelController>();
         t.Add<ABTestsManager>();
         t.Add<IncrementalManager>();
-        t.Add<SkinPacing>();
+        // Four levels a theme, as after an undo, so that the progression test's write of 1 shows.
+        t.Add<SkinsManager>().levelsPerSkin = 4;
         t.Add<PerfectPanel>();
         t.Add<NewProgressionPanel>();
         t.Add<CoinsPanel>();

@@ -1,5 +1,6 @@
 using Longarm.Engine.UI;
 using Longarm.Game.Flow;
+using Longarm.Game.Skins;
 
 namespace Longarm.Game.Tests.Flow.Behaviour;
 
@@ -113,11 +114,12 @@ public class LevelBehaviourTests
         var slot = UiFactory.CreateRect(canvas.Object, "Slot", new System.Numerics.Vector2(132f, 132f));
         var box = LevelBoxBuilder.Build(slot.Object, 0);
 
+        var fillTag = box.FillImage!.GetComponent<SkinSetter>()!.GetModule<SkinSetterModuleGraphic>()!;
+        var backgroundTag = slot.Object.GetComponentInChildren<Button>()!.GetComponent<SkinSetter>()!.GetModule<SkinSetterModuleGraphic>()!;
         box.Initialize(3);
-        Assert.Equal(GraphicTagColorSetter.TextColor, box.FillImage!.Color);
-        Assert.Equal(GraphicTagColorSetter.SliderBackgroundColor, slot.Object.GetComponentInChildren<Button>()!.GetComponent<Image>()!.Color);
+        Assert.Equal((SkinTag.Text, SkinTag.SliderBackground), (fillTag.ColorType, backgroundTag.ColorType));
         box.Initialize(2);
-        Assert.Equal((0.5f, GraphicTagColorSetter.SliderFillColor), (box.FillImage.FillAmount, box.FillImage.Color));
+        Assert.Equal((0.5f, SkinTag.SliderFill, SkinTag.Text), (box.FillImage.FillAmount, fillTag.ColorType, backgroundTag.ColorType));
 
         box.Initialize(5);
         slot.Object.GetComponentInChildren<Button>()!.Click();

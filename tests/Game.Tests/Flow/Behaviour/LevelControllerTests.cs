@@ -168,6 +168,8 @@ public class LevelControllerTests
         { nameof(LevelController.UseDashing) + "," + nameof(LevelController.UseShields), false, LevelProviderNames.DashingLevels },
         { nameof(LevelController.UseCheckpoints) + "," + nameof(LevelController.UseDashing), false, LevelProviderNames.CheckpointsLevels },
         { nameof(LevelController.UseCheckpoints) + "," + nameof(LevelController.UseNewLevels), true, LevelProviderNames.CheckpointsLevels },
+        { nameof(LevelController.UseCrowdLevels) + "," + nameof(LevelController.UseNewLevels), false, LevelProviderNames.CrowdLevels },
+        { nameof(LevelController.UseShields) + "," + nameof(LevelController.UseCrowdLevels), false, LevelProviderNames.ShieldLevels },
     };
 
     [Theory]

@@ -64,6 +64,9 @@ public class GloveFileTests
     [InlineData("""{ "name": "X", "flight": { "k": 0.4, "initialVelocity": 30 }, "speed": 3 }""", "speed", "unknown field")]
     [InlineData("""{ "name": "X", "flight": { "k": 0.4, "initialVelocity": 30 """, "", "not valid JSON")]
     [InlineData("""[1, 2]""", "", "expected an object")]
+    [InlineData("""{ "name": "X", "flight": { "k": 0.4, "initialVelocity": 30 }, "special": { "chance": 30 } }""", "special.kind", "missing")]
+    [InlineData("""{ "name": "X", "flight": { "k": 0.4, "initialVelocity": 30 }, "special": { "kind": "king", "chance": 130 } }""", "special.chance", "100")]
+    [InlineData("""{ "name": "X", "flight": { "k": 0.4, "initialVelocity": 30 }, "special": { "kind": "bomb", "fuse": 2 } }""", "special.fuse", "unknown field")]
     public void A_wrong_file_names_the_file_the_field_and_what_was_expected(string text, string field, string problem)
     {
         var ex = Assert.Throws<GloveFileException>(() => GloveFileReader.Read("gloves/bad.json", text));

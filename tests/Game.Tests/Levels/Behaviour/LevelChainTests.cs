@@ -27,7 +27,8 @@ public class LevelChainTests
             var copy = rig.Manager.Generate(level)!;
             var layout = copy.GetComponent<LevelLayout>()!;
             Assert.Equal(level, copy.GetComponent<LevelInfo>()!.Level);
-            Assert.Equal(level % bossEvery == 0, layout.Definition.Boss);
+            var special = providerName == LevelProviderNames.PiniataLevels ? layout.Definition.Pinata != null : layout.Definition.Boss;
+            Assert.Equal(level % bossEvery == 0, special);
             if (previousEnding is { } ending)
             {
                 Assert.True(Vector3.Distance(ending, layout.Beginning.Transform.Position) < 1e-3f, $"level {level} ({layout.Definition.Name}) begins off the chain");

@@ -25,11 +25,15 @@ public class LevelContentTests
         {
             var p = Content.Providers[name];
             Assert.NotEmpty(p.SpecialLevels);
+            // The pinata variant plays a bonus level where the others fight a boss.
+            var bonus = name == LevelProviderNames.PiniataLevels;
             Assert.All(p.SpecialLevels, s =>
             {
                 Assert.Equal((bossEvery, bossEvery), (s.From, s.Repeat));
-                Assert.True(Content.Level(s.Level).Boss, s.Level);
+                if (bonus) Assert.NotNull(Content.Level(s.Level).Pinata);
+                else Assert.True(Content.Level(s.Level).Boss, s.Level);
             });
+            if (bonus) continue;
             var largestRegular = p.Levels.Select(Content.Level).Max(Area);
             Assert.All(p.SpecialLevels, s => Assert.True(Area(Content.Level(s.Level)) > largestRegular, $"{s.Level} in {name}"));
         }
@@ -105,6 +109,7 @@ public class LevelContentTests
         var player = level.Player.Position;
         Assert.True(player.Z - min.Y < (max.Y - min.Y) * 0.35f, "the player starts at the beginning end");
         var targets = level.Enemies.Select(e => e.Spot.Position).Concat(level.SimpleEnemies.Select(s => s.Position)).Concat(level.Crowds.Select(c => c.Center)).ToList();
+        if (level.Pinata != null) targets.Add(level.Pinata.Position);
         var nearest = targets.Min(p => Vector3.Distance(p, player));
         Assert.InRange(nearest, 4f, level.Checkpoints.Count > 0 ? 20f : 11f);
         Assert.All(level.Enemies, e => Assert.True(e.Spot.Position.Z > player.Z + 1.5f, "enemies wait ahead"));

@@ -67,7 +67,7 @@ public sealed class LevelFileErrorTests : IDisposable
         { "\"player\": {\"position\": [0, 0, -3]}", "\"player\": {\"position\": [0, 0, 4]}", "player.position", "nearer the beginning" },
         { "\"ending\": [0, 0, 8]", "\"ending\": [0, 0, -9]", "ending", "ahead of the beginning" },
         { "\"enemies\": [{\"position\": [0, 0, 3], \"yaw\": 180, \"tier\": \"Easy\"}],", "", "enemies", "something to beat" },
-        { "\"template\": \"Crate\"", "\"template\": \"Piano\"", "placers[0].table[0].template", "Barrel, Bollard, Crate" },
+        { "\"template\": \"Crate\"", "\"template\": \"Piano\"", "placers[0].table[0].template", "Barrel, Bollard, BouncyBlock" },
         { "\"chance\": 60", "\"chance\": 160", "placers[0].table[0].chance", "1 to 100" },
         { "\"count\": [1, 2]", "\"count\": [3, 2]", "placers[0].count", "min <= max" },
         { "\"points\": [{\"position\": [4, 0, 4]}]", "\"points\": [{\"position\": [40, 0, 4]}]", "placers[0].points[0].position", "standing on one of the floors" },

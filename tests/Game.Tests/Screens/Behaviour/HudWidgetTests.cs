@@ -6,6 +6,7 @@ using Longarm.Game.Economy;
 using Longarm.Game.Flow;
 using Longarm.Game.Screens;
 using Longarm.Game.Screens.Hud;
+using Longarm.Game.Skins;
 
 namespace Longarm.Game.Tests.Screens.Behaviour;
 
@@ -29,14 +30,16 @@ public class HudWidgetTests
         f.StartLevel();
         Assert.Equal("7", bar.CurrentLevel!.Value);
         Assert.Equal("8", bar.NextLevel!.Value);
-        Assert.Equal(bar.ButtonColor, bar.Parts[0].Color);
+        Assert.Equal(SkinTag.Button, Tag(bar.Parts[0]));
 
         f.Levels.Progress = 1f;
-        Assert.Equal(bar.SliderFillColor, bar.Parts[0].Color);
-        Assert.Equal(bar.SliderFillColor, bar.LastPart!.Color);
+        Assert.Equal(SkinTag.SliderFill, Tag(bar.Parts[0]));
+        Assert.Equal(SkinTag.SliderFill, Tag(bar.LastPart!));
         f.Levels.GoToNextLevelImmediate();
         Assert.Equal("8", bar.CurrentLevel.Value);
     }
+
+    private static SkinTag Tag(SkinSetter part) => part.GetModule<SkinSetterModuleGraphic>()!.ColorType;
 
     private static StageProgressSlider StageSlider(TestScene t)
     {
@@ -202,6 +205,24 @@ public class HudWidgetTests
         f.Settle();
 
         Assert.False(f.S.Accuracy.IsOpenedOrOpening());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_won_level_shows_the_accuracy_badge_over_the_win_screen_only_with_the_switch_and_completing_takes_it_away(bool useAccuracy)
+    {
+        using var f = new ScreensFixture(level: 2);
+        f.Controller.UseAccuracy = useAccuracy;
+        f.Player.Shots = 3;
+        f.Player.Misses = 1;
+        f.Win();
+        Assert.Equal(useAccuracy, f.IsOpen<AccuracyPanel>());
+        if (useAccuracy) Assert.InRange(f.S.Accuracy.targetScore, 50, 99);
+
+        f.Levels.CompleteLevel();
+        f.Settle();
+        Assert.False(f.IsOpen<AccuracyPanel>());
     }
 
     [Fact]

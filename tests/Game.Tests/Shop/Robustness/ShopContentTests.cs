@@ -27,7 +27,7 @@ public class ShopContentTests : IDisposable
     }
 
     [Theory]
-    [InlineData("shop.json", "{ \"glove\": \"Plain\", \"openLevelNumber\": 1 }", "{ \"glove\": \"Plain\", \"openLevelNumber\": 1 }, { \"glove\": \"Bomb\", \"openLevelNumber\": 4 }", "shop.json", "gloves[1].glove", "Bomb")]
+    [InlineData("shop.json", "{ \"glove\": \"Plain\", \"openLevelNumber\": 1 }", "{ \"glove\": \"Plain\", \"openLevelNumber\": 1 }, { \"glove\": \"Nosuch\", \"openLevelNumber\": 1 }", "shop.json", "gloves[1].glove", "Nosuch")]
     [InlineData("shop.json", "{ \"glove\": \"Plain\", \"openLevelNumber\": 1 }", "{ \"glove\": \"Plain\", \"openLevelNumber\": 3 }", "shop.json", "gloves[0].openLevelNumber", "level 1")]
     [InlineData("shop.json", "\"rookie\", \"sailor\"", "\"rookie\", \"pirate\"", "shop.json", "skins[1]", "pirate")]
     [InlineData("shop.json", "\"rookie\", \"sailor\"", "\"rookie\", \"rookie\"", "shop.json", "skins[1]", "twice")]

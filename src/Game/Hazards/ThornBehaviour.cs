@@ -1,0 +1,91 @@
+using System.Numerics;
+using Longarm.Engine;
+using Longarm.Engine.Physics;
+using Longarm.Game.Boxers;
+using Longarm.Game.Economy;
+using Longarm.Game.Gloves;
+using Longarm.Game.Gloves.Special;
+
+namespace Longarm.Game.Hazards;
+
+/// <summary>
+/// A thorn carried on the thorns glove: the first thing it touches spends it (the glove grows a new one when it
+/// comes home); it sticks to the first boxer it touches and hurts it every half second until its life runs out.
+/// </summary>
+public class ThornBehaviour : Component, IPunchSource
+{
+    public const float TICK = 0.5f;
+
+    /// <summary>The glove that made it, told when the thorn is spent.</summary>
+    public ThornsGloveBehaviour? ThornsGloveBehaviour;
+
+    public float LifeTime = 3f;
+
+    /// <summary>The boxer who wears the glove: its own body never catches the thorn.</summary>
+    public BoxerBehaviour? Wearer;
+
+    private bool isLive;
+    private BoxerHealthBehaviour? boxerHealthBehaviour;
+    private float incTime;
+    private Rigidbody? rb;
+
+    public bool IsLive => isLive;
+
+    public BoxerHealthBehaviour? Victim => boxerHealthBehaviour;
+
+    public float GetDamage(float maxHealth) => 0f;
+
+    public float GetDamage2(float maxHealth) => (IncrementalManager.Instance?.GetPlayerDamage() ?? 0) / 5f;
+
+    public Vector3 GetTravelDirection() => rb != null && IsAlive(rb) ? rb.Velocity : Vector3.Zero;
+
+    public float GetTravelTime() => 0f;
+
+    public SceneObject GetTransform() => Object;
+
+    public float GetKnockbackMultiplier() => 1f;
+
+    protected override void OnCreated()
+    {
+        incTime = LifeTime - TICK;
+        rb = GetComponentInParent<Rigidbody>();
+    }
+
+    protected override void OnTriggerEntered(Collider other) => Touch(other);
+
+    /// <summary>Something touched the thorn: it is spent, and the first boxer to touch it becomes its victim.</summary>
+    public void Touch(Collider other)
+    {
+        var boxer = HazardTargets.BoxerOf(other);
+        // The wearer's own arm brushes the thorn all the time; only someone else's body or the scenery counts.
+        if (boxer != null && boxer == Wearer) return;
+        if (other.GetComponentInParent<GloveLauncherBehaviour>() is { } launcher && launcher.Boxer == Wearer) return;
+        if (ThornsGloveBehaviour != null) ThornsGloveBehaviour.IsLive = false;
+        isLive = true;
+        if (boxerHealthBehaviour != null || boxer?.BoxerHealthBehaviour == null) return;
+        boxerHealthBehaviour = boxer.BoxerHealthBehaviour;
+        // It sticks where it struck and rides along with the victim.
+        Object.SetParent(other.Object, keepWorld: true);
+        rb = null;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!isLive || boxerHealthBehaviour == null) return;
+        if (!IsAlive(boxerHealthBehaviour))
+        {
+            Object.Destroy();
+            return;
+        }
+        LifeTime -= Scene.Clock.Delta;
+        if (LifeTime < 0f)
+        {
+            Object.Destroy();
+            return;
+        }
+        if (LifeTime >= incTime) return;
+        incTime = LifeTime - TICK;
+        boxerHealthBehaviour.TestSetDamage(this);
+        SpecialEffectStats.Count(SpecialEffect.ThornHit);
+    }
+}
