@@ -54,7 +54,6 @@ public partial class LevelController
 
     private void OnLevelInit()
     {
-        if (IsBuildingAhead) FinishBuildingAhead();
         UseNewHaptic = true;
         var levels = LevelManager.Instance;
         if (levels == null) return;
@@ -82,11 +81,7 @@ public partial class LevelController
         }
         // Built once: a second initialisation without a teardown must not stack another copy of the level ahead.
         var ahead = level + count - 1;
-        if (generation.GetLevel(ahead) == null)
-        {
-            if (ahead > level) BuildAheadNextFrame(generation, ahead, level);
-            else BuildLevel(generation, ahead);
-        }
+        if (generation.GetLevel(ahead) == null) BuildLevel(generation, ahead);
 
         // A level built just now (the rebuild after a loss) is entered at once: its floor must be where the boxers'
         // first physics step looks for it, not where its parts were made before being moved into place.

@@ -52,7 +52,6 @@ public class GameLevelFlowTests
         levels.CompleteLevel();
         Assert.Equal(2, levels.Level);
         Assert.Same(generation.GetLevel<LevelBehaviour>(2), controller.CurrentLevelBehaviour);
-        t.Frame();
         Assert.NotNull(generation.GetLevel(3));
         Assert.All(generation.GetLevel<LevelPartBehaviour>(2)!.enemyBoxers, e => Assert.True(e.Object.ActiveInHierarchy));
         t.Seconds(1.2f);

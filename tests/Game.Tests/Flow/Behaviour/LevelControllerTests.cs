@@ -46,9 +46,6 @@ public class LevelControllerTests
 
         Assert.Equal(2, w.Levels.Level);
         Assert.Same(level2.GetComponent<LevelBehaviour>(), w.Controller.CurrentLevelBehaviour);
-        // The level after it comes in the next frame, not in the one that starts level 2.
-        Assert.Null(w.LevelCopy(3));
-        w.T.Frame();
         var level3 = w.LevelCopy(3)!;
         Assert.NotNull(level3);
         Assert.Single(w.Generation.GetLevels(2)!);
@@ -101,63 +98,6 @@ public class LevelControllerTests
         Assert.Single(w.Generation.GetLevels(3)!);
     }
 
-    [Fact]
-    public void After_a_loss_the_level_ahead_is_built_in_the_frame_after_the_one_that_rebuilds_the_current_level()
-    {
-        using var w = new FlowWorld(level: 3);
-        w.T.Frame();
-        var names = (w.LevelCopy(3)!.Name, w.LevelCopy(4)!.Name);
-        w.Levels.StartLevel();
-        w.Levels.LoseLevel();
-
-        w.Levels.CompleteLevel();
-        Assert.NotNull(w.LevelCopy(3));
-        Assert.Null(w.LevelCopy(4));
-        Assert.True(w.Controller.IsBuildingAhead);
-
-        w.T.Frame();
-        Assert.False(w.Controller.IsBuildingAhead);
-        Assert.Equal(names, (w.LevelCopy(3)!.Name, w.LevelCopy(4)!.Name));
-        Assert.All(w.Enemies(3), e => Assert.True(e.Object.ActiveInHierarchy));
-        Assert.All(w.Enemies(4), e => Assert.False(e.Object.ActiveInHierarchy));
-        w.T.Frames(5);
-        Assert.Single(w.Generation.GetLevels(4)!);
-    }
-
-    [Fact]
-    public void A_level_ahead_still_waiting_is_dropped_by_a_clear_and_finished_by_an_initialisation_that_comes_first()
-    {
-        // Everything cleared before the next frame (a variant switched, hell mode entered): nothing is built behind its back.
-        using (var w = new FlowWorld())
-        {
-            w.T.Frame();
-            w.Levels.StartLevel();
-            w.BeatCurrentPart();
-            w.Levels.CompleteLevel();
-            w.Generation.Clear();
-            w.T.Frames(3);
-            Assert.Null(w.LevelCopy(2));
-            Assert.Null(w.LevelCopy(3));
-            Assert.False(w.Controller.IsBuildingAhead);
-        }
-
-        // A restart in the same frame: the level ahead is built once, before the initialisation looks for it.
-        using (var w = new FlowWorld(level: 2))
-        {
-            w.T.Frame();
-            w.Levels.StartLevel();
-            w.Levels.LoseLevel();
-            w.Levels.CompleteLevel();
-            Assert.True(w.Controller.IsBuildingAhead);
-            w.Levels.StartLevel();
-            w.Levels.RestartLevel();
-            Assert.Single(w.Generation.GetLevels(3)!);
-            w.T.Frames(3);
-            Assert.Single(w.Generation.GetLevels(2)!);
-            Assert.Single(w.Generation.GetLevels(3)!);
-        }
-    }
-
     public static TheoryData<string, bool, string> ProviderCases => new()
     {
         { "", false, LevelProviderNames.OldLevels },
@@ -204,7 +144,6 @@ public class LevelControllerTests
         w.Generation.Clear();
 
         w.Levels.CompleteLevel();
-        w.T.Frame();
 
         Assert.Equal(2, w.Controller.NumberOfGeneratedLevelsAtATime);
         Assert.NotNull(w.LevelCopy(2));
