@@ -155,6 +155,8 @@ internal static class GameHost
         if (options.ScreenshotFile != null && backend.IsHeadless) Log.Info($"--screenshot needs a window; nothing is drawn in a headless run, so '{options.ScreenshotFile}' is not written");
 
         var run = BuildScene(scene, options);
+        // The exit dialog (or a platform's) asks the loop to stop, so quitting saves like closing the window.
+        if (PublisherServices.Current is { } services) services.ExitRequested += stop.Request;
 
         var frames = RunFrames(scene, backend, options, stop, run, out var bench);
         if (options.ScreenshotFile != null && !backend.IsHeadless && !backend.SaveScreenshot(options.ScreenshotFile))
@@ -304,6 +306,8 @@ internal static class GameHost
             Console.CancelKeyPress -= OnCancel;
             foreach (var s in signals) s.Dispose();
         }
+
+        public void Request() => requested = true;
 
         private void OnSignal(PosixSignalContext context)
         {

@@ -149,6 +149,7 @@ public sealed partial class RaylibBackend : IBackend
         UnloadUi();
         drawer?.Dispose();
         drawer = null;
+        input.Dispose();
         Raylib.CloseWindow();
         opened = false;
     }

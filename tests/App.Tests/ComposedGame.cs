@@ -11,7 +11,8 @@ internal sealed class ComposedGame : IDisposable
 {
     private readonly GameFixture game;
 
-    public ComposedGame(int level = 1, int seed = 7) => game = new GameFixture(level, seed);
+    public ComposedGame(int level = 1, int seed = 7, Action<Longarm.Engine.Platform.SettingsStore>? settings = null) =>
+        game = new GameFixture(level, seed, beforeBuild: settings == null ? null : t => settings(t.Settings));
 
     public Scene Scene => game.Scene;
 

@@ -72,6 +72,7 @@ public sealed partial class SceneDrawer
                 case SpriteRenderer s: DrawSprite(s); break;
             }
         }
+        DrawBodies(world, mask, faded: true);
         DrawBillboards(world, mask);
         DrawTrails(world, mask);
         Rlgl.EnableDepthMask();

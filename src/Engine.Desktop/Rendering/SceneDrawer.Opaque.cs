@@ -39,7 +39,7 @@ public sealed partial class SceneDrawer
         SetCulling(false);
         // The big surfaces start filling while the bodies and effects are built.
         if (submitEarly) SubmitQueued();
-        DrawBodies(world, mask);
+        DrawBodies(world, mask, faded: false);
         DrawLitParticles(world, mask);
     }
 
@@ -166,9 +166,11 @@ public sealed partial class SceneDrawer
 
     /// <summary>
     /// Every body's capsules and balls go into one batch, built here from unit capsules of three sizes (the finest only
-    /// where a piece is big on screen), then drawn in one call per run of segments sharing a material.
+    /// where a piece is big on screen), then drawn in one call per run of segments sharing a material. A body in a
+    /// see-through material (one faded out of the camera's way) waits for the transparent pass, so what stands behind
+    /// it is drawn first and shows through.
     /// </summary>
-    private void DrawBodies(RenderWorld world, int mask)
+    private void DrawBodies(RenderWorld world, int mask, bool faded)
     {
         var bodies = world.SkinnedRenderers;
         if (bodies.Count == 0) return;
@@ -180,7 +182,7 @@ public sealed partial class SceneDrawer
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            if (!InMask(body, mask)) continue;
+            if (!InMask(body, mask) || IsFaded(body) != faded) continue;
             var skeleton = body.Skeleton;
             if (skeleton == null) continue;
             var n = skeleton.SegmentCount;
@@ -216,6 +218,8 @@ public sealed partial class SceneDrawer
         CloseBodyRange(rangeMaterial, rangeStart);
         DrawBodyRanges();
     }
+
+    private static bool IsFaded(SkinnedMeshRenderer body) => body.SharedMaterial is { Transparent: true };
 
     private void AppendCapsule(EngineMesh template, Vector3 center, Quaternion rotation, float radius, float halfLength)
     {

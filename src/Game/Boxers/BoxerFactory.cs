@@ -183,6 +183,7 @@ public static class BoxerFactory
             v.Priority = 10;
             v.FieldOfView = FollowCameraFieldOfView;
         });
+        rigObject.AddComponent<ViewClearance>(v => v.Player = ragdoll);
         return rigObject.AddComponent<ThirdPersonCameraBehaviour>(c =>
         {
             c.RagdollBehaviour = ragdoll;

@@ -98,6 +98,9 @@ public class BoxerHealthBehaviour : Component
     /// <summary>Glove hits are ignored while set (a shield protects the boxer).</summary>
     public bool IsInvulnerable { get; set; }
 
+    /// <summary>Blows neither hurt nor push while set (the lesson sets it on the player while a hint holds it still).</summary>
+    public bool IsSheltered { get; set; }
+
     public float CurrentHealth => currentHealth;
 
     /// <summary>The boxer has died and not been revived.</summary>
@@ -143,7 +146,10 @@ public class BoxerHealthBehaviour : Component
         healthBar?.Object.SetActive(visible);
     }
 
-    public void Knockback(Vector3 direction, float time, float power) => movementBehaviour?.Knockback(direction, time, power);
+    public void Knockback(Vector3 direction, float time, float power)
+    {
+        if (!IsSheltered) movementBehaviour?.Knockback(direction, time, power);
+    }
 
     /// <summary>Hazard damage: whatever the source gives on this path, with no layer, shield, dodge or critical rule.</summary>
     public void TestSetDamage(IPunchSource? punchSource)
@@ -274,7 +280,7 @@ public class BoxerHealthBehaviour : Component
         var launcher = struck.GetComponentInParent<IBoxerGloveLauncher>();
         if (launcher != null && glovesController != null && launcher.Owner == glovesController) return;
         var source = struck.GetComponentInParent<IPunchSource>();
-        if (source == null || IsInvulnerable) return;
+        if (source == null || IsInvulnerable || IsSheltered) return;
         var damage = source.GetDamage(maxHealth);
         if (!(damage > 0f)) return;
 
@@ -299,7 +305,7 @@ public class BoxerHealthBehaviour : Component
         {
             SpecialEffectStats.Count(SpecialEffect.Dodge);
             Log.Info(DodgeText);
-            ShowHitText(DodgeText, DodgeColor);
+            ShowHitText(Screens.ScreenTexts.Localized(Screens.Settings.LocalizationKeys.Dodge, DodgeText), DodgeColor);
         }
         else if (critical)
         {

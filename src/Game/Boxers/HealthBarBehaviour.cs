@@ -93,6 +93,35 @@ public class HealthBarBehaviour : Component
         if (camera == null) return;
         var screen = camera.WorldToScreenPoint(Transform.Position);
         // Behind the camera the bar has nothing to sit on; it waits off screen.
-        View.Transform.Position = screen.Z > 0f ? new Vector3(screen.X, screen.Y, 0f) : new Vector3(-10000f, -10000f, 0f);
+        if (!(screen.Z > 0f))
+        {
+            View.Transform.Position = new Vector3(-10000f, -10000f, 0f);
+            return;
+        }
+        View.Transform.Position = new Vector3(screen.X, screen.Y, 0f);
+        KeepInsideScreen();
+    }
+
+    /// <summary>A boxer at the side of the view keeps its whole bar on screen: the bar slides in by what sticks out.</summary>
+    private void KeepInsideScreen()
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        View!.GetScreenCorners(corners);
+        float minX = corners[0].X, maxX = corners[0].X, minY = corners[0].Y, maxY = corners[0].Y;
+        for (var i = 1; i < 4; i++)
+        {
+            minX = MathF.Min(minX, corners[i].X);
+            maxX = MathF.Max(maxX, corners[i].X);
+            minY = MathF.Min(minY, corners[i].Y);
+            maxY = MathF.Max(maxY, corners[i].Y);
+        }
+        var width = Scene.Device.ScreenWidth;
+        var height = Scene.Device.ScreenHeight;
+        var dx = minX < 0f ? -minX : maxX > width ? width - maxX : 0f;
+        var dy = minY < 0f ? -minY : maxY > height ? height - maxY : 0f;
+        // A bar wider than the screen (or a boxer far outside it) is left where it is.
+        if (MathF.Abs(dx) > width * 0.5f || MathF.Abs(dy) > height * 0.5f || (dx == 0f && dy == 0f)) return;
+        var p = View.Transform.Position;
+        View.Transform.Position = new Vector3(p.X + dx, p.Y + dy, 0f);
     }
 }

@@ -137,6 +137,7 @@ public static class GameComposition
         levels.Builder.Populators.Add(new BoxerPopulator(boxers));
         levels.Builder.Populators.Add(new SimpleEnemiesPopulator(SimpleEnemyBuilder.CreateTemplate(boxers.Library.Controller), PinataBuilder.CreateParts(HazardLevelObjects.CoinTemplate())));
         levels.Builder.Populators.Add(new ShieldSpotPopulator(ShieldTemplates.CreateAll()));
+        levels.Builder.Populators.Add(new Longarm.Game.Levels.Dressing.ArenaDresser(levels.Builder.Palette));
         var rig = LevelGenerationRig.Create(scene, levels);
         if (onlyArena != null) rig.Manager.OnlyLevel = levels.Get(onlyArena);
         controller.oldLevelsProvider = rig.Providers[LevelProviderNames.OldLevels];

@@ -15,8 +15,13 @@ public class IncrementalPanel : TalPanel
     public PowerupButtonBehaviour? StretchButton;
 
     private readonly Action<bool> rewardVideoLoaded;
+    private readonly Action languageLoaded;
 
-    public IncrementalPanel() => rewardVideoLoaded = RewardVideoLoaded;
+    public IncrementalPanel()
+    {
+        rewardVideoLoaded = RewardVideoLoaded;
+        languageLoaded = () => RewardVideoLoaded(true);
+    }
 
     /// <summary>A video became loadable (or not): the buttons may switch between coin and video payment.</summary>
     public void RewardVideoLoaded(bool isLoaded)
@@ -38,7 +43,13 @@ public class IncrementalPanel : TalPanel
         StretchButton?.Initialize(economy?.StretchLevel ?? 1);
     }
 
-    protected override void OnInit() => SabletSauce.SubscribeOnRewardedVideoLoaded(rewardVideoLoaded);
+    protected override void OnInit()
+    {
+        SabletSauce.SubscribeOnRewardedVideoLoaded(rewardVideoLoaded);
+        // The buttons' own texts ("free") follow a language switch made while the panel shows.
+        var localization = Screens.LocalizationManager.Instance;
+        if (localization != null) localization.OnLoadLanguage += languageLoaded;
+    }
 
     protected override void OnOpen()
     {

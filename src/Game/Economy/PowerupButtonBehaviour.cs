@@ -57,7 +57,7 @@ public class PowerupButtonBehaviour : Component
         {
             SetShown(CoinIcon, false);
             SetShown(VideoIcon, true);
-            SetText(PriceText, FREE_TEXT);
+            SetText(PriceText, Screens.ScreenTexts.Localized(Screens.Settings.LocalizationKeys.Free, FREE_TEXT));
             // Review and footage builds get the coins to show every upgrade.
             var economy = IncrementalManager.Instance;
             if (ludaraMgr.config.channel != eChannelType.NORMAL && economy != null) economy.AddCoins(REVIEW_CHANNEL_COINS);
@@ -89,7 +89,7 @@ public class PowerupButtonBehaviour : Component
             host.WatchVideo(videoName, OnVideoWatched);
             return;
         }
-        PublisherEventCenter.ShowMessage?.Invoke(NOT_ENOUGH_COINS);
+        PublisherEventCenter.ShowMessage?.Invoke(Screens.ScreenTexts.Localized(Screens.Settings.LocalizationKeys.NotEnoughCoins, NOT_ENOUGH_COINS));
     }
 
     protected override void OnCreated() => Capture();

@@ -1,6 +1,7 @@
 using Longarm.Engine;
 using Longarm.Engine.Planning;
 using Longarm.Engine.Rendering;
+using Longarm.Game.Boxers;
 using Longarm.Game.Flow;
 
 namespace Longarm.Game.Enemies;
@@ -22,6 +23,8 @@ public class HitGoapAction : EnemyGoapAction
     private float leftOffset;
     private float rightOffset;
     private Camera? mainCamera;
+    private Transform? shelterTarget;
+    private BoxerHealthBehaviour? shelterHealth;
 
     public HitGoapAction()
     {
@@ -50,6 +53,7 @@ public class HitGoapAction : EnemyGoapAction
         if (enemy.Target == null || enemy.Target.Object.IsDestroyed) return false;
         if (LevelManager.Instance is not { LevelState: LevelStateType.Playing }) return false;
         if (!IsOnScreen(enemy)) return false;
+        if (IsTargetSheltered(enemy.Target)) return false;
         return enemy.CanHitPlayer && !enemy.IsAttackBlockedByShield && !enemy.IsFrozen;
     }
 
@@ -96,6 +100,17 @@ public class HitGoapAction : EnemyGoapAction
         }
         var v = mainCamera.WorldToViewportPoint(body.Position);
         return v.X > 0f && v.X < 1f && v.Y > 0f && v.Y < 1f && v.Z > 0f;
+    }
+
+    /// <summary>A trainee waits while the lesson holds the player still: a blow then would only knock it off the floor.</summary>
+    private bool IsTargetSheltered(Transform target)
+    {
+        if (!ReferenceEquals(target, shelterTarget))
+        {
+            shelterTarget = target;
+            shelterHealth = target.Object.GetComponentInParent<BoxerHealthBehaviour>();
+        }
+        return shelterHealth is { IsSheltered: true };
     }
 
     private bool Retarget() => enemyBehaviour?.SetupTarget() ?? true;

@@ -15,6 +15,7 @@ public static class LevelBoxBuilder
     public const float FontSize = 58f;
 
     private static readonly Color IconColor = Color.FromBytes(255, 196, 61);
+    private static readonly Color StarColor = Color.FromBytes(255, 92, 160);
 
     /// <summary>A box filling <paramref name="slot"/>; matches the level row's box maker (slot, index).</summary>
     public static LevelBoxBehaviour Build(SceneObject slot, int index)
@@ -34,6 +35,13 @@ public static class LevelBoxBuilder
         var icon = UiFactory.CreateImage(background.Object, "Icon", IconColor, CornerRadius * 0.8f);
         icon.RectTransform.Stretch(22f, 22f, 22f, 22f);
         icon.RaycastTarget = false;
+        icon.BorderWidth = 4f;
+        icon.BorderColor = Color.White;
+        // The bonus level's box: a pinata's star on a candy tile, so the box says what waits there.
+        var star = UiFactory.CreateText(icon.Object, "Star", "★", FontSize * 1.1f, StarColor, 4f);
+        star.RectTransform.Stretch();
+        star.Bold = true;
+        star.RaycastTarget = false;
         icon.Object.SetActive(false);
 
         // Both follow the blend into each new theme, as the rest of the UI does.

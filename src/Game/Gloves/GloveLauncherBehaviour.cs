@@ -168,6 +168,7 @@ public partial class GloveLauncherBehaviour : Component, IBoxerGloveLauncher
         CurrentTarget = targetPosition;
         currentCurvature = levels is { UseBiggerCurves: true } ? 2f * splineOffset : splineOffset;
         PlaceControlPoints();
+        NoteLaunchReach();
 
         var props = glovePropertiesBehaviour?.GloveProperties;
         var launchSpeed = props?.InitialVelocity ?? 0f;
@@ -313,6 +314,7 @@ public partial class GloveLauncherBehaviour : Component, IBoxerGloveLauncher
 
     protected override void OnLateFrame()
     {
+        BoundArmLength();
         if (IsMoving)
         {
             PlaceControlPoints();
@@ -346,6 +348,7 @@ public partial class GloveLauncherBehaviour : Component, IBoxerGloveLauncher
         CameHome = false;
         SafeEvents.Raise(OnGloveReturned, nameof(OnGloveReturned));
         splineForceMovementBehaviour?.StopMoving();
+        GatherLooseGlove();
         glovePropertiesBehaviour?.ReleaseDamage();
         EnableColliders(true);
     }

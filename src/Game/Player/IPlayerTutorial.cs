@@ -23,4 +23,10 @@ public interface IPlayerTutorial
     void OnLeftPunch();
 
     void OnRightPunch();
+
+    /// <summary>True while a hint holds the boxer still: the lesson keeps it safe from blows then.</summary>
+    bool IsHoldingPlayer();
+
+    /// <summary>A gesture was refused because the hint asked for another; the hint answers visibly.</summary>
+    void OnRefusedGesture();
 }

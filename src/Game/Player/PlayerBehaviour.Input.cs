@@ -65,7 +65,11 @@ public partial class PlayerBehaviour
         var tutorial = GetTutorial();
         if (direction.Y < -0.5f)
         {
-            if (!(tutorial?.CanBackflip() ?? true)) return;
+            if (!(tutorial?.CanBackflip() ?? true))
+            {
+                tutorial?.OnRefusedGesture();
+                return;
+            }
             movementBehaviour?.MakeBackflip();
             tutorial?.OnBackflip();
             return;
@@ -77,7 +81,11 @@ public partial class PlayerBehaviour
             Log.Info(CultureInfo.InvariantCulture, $"Swing Value: {swing}");
             if (MathF.Abs(swing) < STRAIGHT_PUNCH_SWING)
             {
-                if (!(tutorial?.CanStraightPunch() ?? true)) return;
+                if (!(tutorial?.CanStraightPunch() ?? true))
+                {
+                    tutorial?.OnRefusedGesture();
+                    return;
+                }
                 MakeLeftPunch(swing);
                 tutorial?.OnStraightPunch();
             }
@@ -86,12 +94,20 @@ public partial class PlayerBehaviour
                 MakeLeftPunch(swing);
                 tutorial?.OnLeftPunch();
             }
+            else
+            {
+                tutorial?.OnRefusedGesture();
+            }
             return;
         }
         var rightSwing = Math.Clamp(right / FULL_SWING_PIXELS, -1f, 1f);
         if (MathF.Abs(rightSwing) < STRAIGHT_PUNCH_SWING)
         {
-            if (!(tutorial?.CanStraightPunch() ?? true)) return;
+            if (!(tutorial?.CanStraightPunch() ?? true))
+            {
+                tutorial?.OnRefusedGesture();
+                return;
+            }
             MakeRightPunch(rightSwing);
             tutorial?.OnStraightPunch();
         }
@@ -99,6 +115,10 @@ public partial class PlayerBehaviour
         {
             MakeRightPunch(rightSwing);
             tutorial?.OnRightPunch();
+        }
+        else
+        {
+            tutorial?.OnRefusedGesture();
         }
     }
 
@@ -138,6 +158,7 @@ public partial class PlayerBehaviour
     protected override void OnFrame()
     {
         if (inputConnected && subscribedJoystick == null) ConnectJoystick();
+        ShelterDuringLesson();
         UpdateWalking();
         if (hasInputStarted)
         {

@@ -22,6 +22,12 @@ public sealed class AnalyticsLog
 
     public IReadOnlyList<AnalyticsEvent> Events => events;
 
+    /// <summary>
+    /// Whether events are written to the log file; the player switches it off in the privacy settings. Events are
+    /// still counted in memory for the run (the game's own flow reads them), but nothing reaches the disk.
+    /// </summary>
+    public bool WritesFile { get; set; } = true;
+
     public int Count => events.Count;
 
     /// <summary>How many events with this id were sent.</summary>
@@ -41,7 +47,7 @@ public sealed class AnalyticsLog
     {
         ArgumentNullException.ThrowIfNull(e);
         events.Add(e);
-        if (FilePath == null || fileFailed) return;
+        if (FilePath == null || fileFailed || !WritesFile) return;
         try
         {
             File.AppendAllText(FilePath, Format(e) + "\n");

@@ -22,7 +22,10 @@ public sealed class PublisherServices
         Channel = string.IsNullOrWhiteSpace(options.Channel) ? settings.Channel : options.Channel.Trim();
         cohortStore = new CohortStore(scene.Paths == null ? null : Path.Combine(scene.Paths.DataDir, CohortStore.FileName), scene.WallClock);
         Cohort = CohortAssignment.Resolve(options.Cohort, cohorts, cohortStore, scene.Paths != null, scene.WallClock);
-        Analytics = new AnalyticsLog(scene.Paths == null ? null : Path.Combine(scene.Paths.DataDir, AnalyticsLog.FileName));
+        Analytics = new AnalyticsLog(scene.Paths == null ? null : Path.Combine(scene.Paths.DataDir, AnalyticsLog.FileName))
+        {
+            WritesFile = AnalyticsSwitch.IsOn(scene.Settings),
+        };
         Ads = new AdServices(this);
         CashRewards = new CashRewardWindow();
     }
@@ -115,6 +118,9 @@ public sealed class PublisherServices
             Log.Warning($"could not open '{url}': {ex.Message}");
         }
     }
+
+    /// <summary>The player chose to quit from the game's own exit view; the app saves and closes as on the platform's.</summary>
+    public void QuitGame() => RequestExit();
 
     internal void RequestExit()
     {

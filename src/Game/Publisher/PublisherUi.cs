@@ -1,6 +1,8 @@
 using System.Numerics;
 using Longarm.Engine;
 using Longarm.Engine.UI;
+using Longarm.Game.Economy;
+using Longarm.Game.Screens.Settings;
 
 namespace Longarm.Game.Publisher;
 
@@ -56,7 +58,7 @@ public static class PublisherUi
         ball.BorderColor = UiFactory.OutlineDark;
         ball.RaycastTarget = false;
 
-        var title = UiFactory.CreateText(screen.Object, "VideoTitle", "精彩视频", 84f, Color.White, 6f, new Vector2(900f, 140f));
+        var title = UiFactory.CreateText(screen.Object, "VideoTitle", "精彩视频", 84f, Color.White, 6f, new Vector2(900f, 140f)).Localize(LocalizationKeys.VideoTitle);
         title.Bold = true;
         title.RectTransform.AnchoredPosition = new Vector2(0f, 150f);
 
@@ -78,11 +80,12 @@ public static class PublisherUi
         countdown.RectTransform.Stretch();
         countdown.Bold = true;
 
-        var hint = UiFactory.CreateText(panel.Object, "VideoHint", "看完视频即可获得奖励", 50f, Color.White, 4f, new Vector2(960f, 90f));
+        var hint = UiFactory.CreateText(panel.Object, "VideoHint", "看完视频即可获得奖励", 50f, Color.White, 4f, new Vector2(960f, 90f)).Localize(LocalizationKeys.VideoHint);
         hint.RectTransform.AnchoredPosition = new Vector2(0f, -250f);
 
         var close = UiFactory.CreateButton(panel.Object, RewardedVideoOverlay.CloseButtonName, "关闭", new Color(0.55f, 0.57f, 0.66f), new Vector2(220f, 100f));
         RectTransform.Of(close.Object).AnchoredPosition = new Vector2(-370f, 470f);
+        close.Object.FindChild("Label")?.GetComponent<Text>()?.Localize(LocalizationKeys.Close);
 
         panel.Object.SetActive(false);
         return holder.Object.AddComponent<RewardedVideoOverlay>(o =>

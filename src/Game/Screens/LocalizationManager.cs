@@ -10,7 +10,7 @@ namespace Longarm.Game.Screens;
 /// Loads the text table of one language and answers texts by key. The game always plays in simplified Chinese;
 /// the English table is there for development and for players' bug reports.
 /// </summary>
-public class LocalizationManager : BehaviourSingleton<LocalizationManager>
+public partial class LocalizationManager : BehaviourSingleton<LocalizationManager>
 {
     /// <summary>Where the tables live, as a resource path ("Localization/English").</summary>
     public const string RESOURCE_FOLDER = "Localization/";
@@ -100,7 +100,7 @@ public class LocalizationManager : BehaviourSingleton<LocalizationManager>
 
     protected override void OnFirstActive()
     {
-        currentLanguage = SystemLanguage.ChineseSimplified;
+        currentLanguage = StoredLanguage();
         CheckLanguage();
     }
 

@@ -72,7 +72,8 @@ public class PlayingPanel : TalPanel
         lm.RestartLevel();
     }
 
-    public static string LevelLabel(int level) => LEVEL_PREFIX + level.ToString(CultureInfo.InvariantCulture);
+    /// <summary>"Level 3" in the chosen language ("关卡 3" in Chinese), like every other screen's texts.</summary>
+    public static string LevelLabel(int level) => ScreenTexts.LevelTitle(level);
 
     /// <summary>The countdown's text: minutes and seconds, neither padded (65 seconds read 1:5).</summary>
     public static string CountdownText(int seconds) =>
@@ -138,6 +139,8 @@ public class PlayingPanel : TalPanel
         }
     }
 
+    private PausePanel? pauseScreen;
+
     private void OpenPause() => PanelManager.Open<PausePanel>();
 
     private void ShowPlayPieces()
@@ -145,7 +148,15 @@ public class PlayingPanel : TalPanel
         var state = LevelManager.Instance?.LevelState ?? LevelStateType.NotPlaying;
         var underWay = state != LevelStateType.NotPlaying;
         for (var i = 0; i < ShownWhilePlaying.Length; i++) StartPanel.SetShown(ShownWhilePlaying[i], underWay);
-        StartPanel.SetShown(PauseButton?.Object, !IsHellMode() && state == LevelStateType.Playing);
+        // After a revive the level waits paused for the first touch; the pause button belongs on screen then too.
+        var waitingAfterRevive = state == LevelStateType.Paused && !IsPauseScreenShown();
+        StartPanel.SetShown(PauseButton?.Object, !IsHellMode() && (state == LevelStateType.Playing || waitingAfterRevive));
+    }
+
+    private bool IsPauseScreenShown()
+    {
+        if (pauseScreen == null || !Component.IsAlive(pauseScreen)) pauseScreen = PanelManager.GetPanel<PausePanel>();
+        return pauseScreen != null && !pauseScreen.IsClosed();
     }
 
     private void PlayFinishParticles()

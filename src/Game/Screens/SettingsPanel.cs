@@ -22,6 +22,11 @@ public class SettingsPanel : TalPanel
     public Button? HellSkipButton;
     public Button? AddEnergyButton;
     public Button? FeebackButton;
+
+    /// <summary>The in-game pages behind the privacy buttons; without them the buttons only ask the publisher services.</summary>
+    public TalPanel? PrivacyPolicyPage;
+    public TalPanel? UserAgreementPage;
+    public TalPanel? PrivacySettingsPage;
     public InputField? input;
     public InputField? Energyinput;
     public InputField? Hellinput;
@@ -53,14 +58,26 @@ public class SettingsPanel : TalPanel
 
     public void HellSkip() => HellPunchManager.SetHellLevel(ReadNumber(Hellinput));
 
-    public void OnGDPRClick() => SabletSauce.ShowGDPRSettings(OnConsentSettingsClosed);
+    public void OnGDPRClick()
+    {
+        SabletSauce.ShowGDPRSettings(OnConsentSettingsClosed);
+        PrivacySettingsPage?.Open();
+    }
 
     public void ShowCustomPolicy() => ludaraMgr.instance?.ShowCustomPolicy();
 
-    public void ShowPrivatePolicy() => ludaraMgr.instance?.ShowPrivatePolicy();
+    public void ShowPrivatePolicy()
+    {
+        ludaraMgr.instance?.ShowPrivatePolicy();
+        PrivacyPolicyPage?.Open();
+    }
 
-    /// <summary>The user agreement, opened by the regional SDK's web page.</summary>
-    public void ShowUserAgreement() => ludaraMgr.instance?.ShowCustomPolicy();
+    /// <summary>The user agreement, opened by the regional SDK's web page and shown in the game.</summary>
+    public void ShowUserAgreement()
+    {
+        ludaraMgr.instance?.ShowCustomPolicy();
+        UserAgreementPage?.Open();
+    }
 
     /// <summary>The number in a text field; anything that is not a whole number counts as 0.</summary>
     public static int ReadNumber(InputField? field)

@@ -23,7 +23,33 @@ public class TutorialHintPanel : TalPanel
     public Image[] Trail = [];
     public Image[] Route = [];
 
+    /// <summary>The card that shakes when the player tries another gesture.</summary>
+    public RectTransform? Card;
+
+    /// <summary>Seconds and canvas units of the shake that answers a refused gesture.</summary>
+    public float ShakeSeconds = 0.45f;
+    public float ShakeWidth = 34f;
+
     private float clock;
+    private float shakeLeft;
+    private float cardRestX;
+    private bool cardRestKnown;
+
+    /// <summary>True while the card shakes after a refused gesture.</summary>
+    public bool IsShaking => shakeLeft > 0f;
+
+    /// <summary>Answers a gesture the hint did not ask for: the card shakes and the finger draws its stroke again.</summary>
+    public void Refuse()
+    {
+        if (Card != null && !cardRestKnown)
+        {
+            cardRestX = Card.AnchoredPosition.X;
+            cardRestKnown = true;
+        }
+        shakeLeft = ShakeSeconds;
+        clock = 0f;
+        Place(0f);
+    }
 
     /// <summary>The point of the stroke at <paramref name="t"/> (0..1).</summary>
     public Vector2 PointAt(float t)
@@ -46,10 +72,27 @@ public class TutorialHintPanel : TalPanel
 
     protected override void PanelUpdate()
     {
+        Shake(Scene.Clock.UnscaledDelta);
         clock += Scene.Clock.UnscaledDelta;
         var period = MathF.Max(0.1f, StrokeSeconds + RestSeconds);
         if (clock >= period) clock -= period * MathF.Floor(clock / period);
         Place(clock);
+    }
+
+    private void Shake(float delta)
+    {
+        if (shakeLeft <= 0f || Card == null) return;
+        shakeLeft = MathF.Max(0f, shakeLeft - delta);
+        var done = 1f - shakeLeft / MathF.Max(0.05f, ShakeSeconds);
+        var offset = shakeLeft > 0f ? MathF.Sin(done * MathF.PI * 6f) * ShakeWidth * (1f - done) : 0f;
+        var position = Card.AnchoredPosition;
+        Card.AnchoredPosition = new Vector2(cardRestX + offset, position.Y);
+    }
+
+    protected override void OnClose()
+    {
+        if (Card != null && cardRestKnown) Card.AnchoredPosition = new Vector2(cardRestX, Card.AnchoredPosition.Y);
+        shakeLeft = 0f;
     }
 
     private void Place(float time)

@@ -42,6 +42,32 @@ public class TutorialPanel : TalPanel, IPlayerTutorial
     /// <summary>Walking is allowed between hints and outside the lesson, on any level.</summary>
     public bool CanMove() => State is TutorialState.WaitingToOpen or TutorialState.ActionPerformed or TutorialState.Complete;
 
+    /// <summary>A hint is waiting for its gesture (the last one included): the boxer is held and sheltered.</summary>
+    public bool IsHoldingPlayer() => (LevelManager.Instance?.Level ?? 1) == 1 && State is TutorialState.WaitingForRightPunch
+        or TutorialState.WaitingForLeftPunch or TutorialState.WaitingForStraightPunch or TutorialState.WaitingForBackflip
+        or TutorialState.WaitingForAnyPunch;
+
+    /// <summary>How many gestures the hints have refused, for the lesson's own checks.</summary>
+    public int RefusedGestures { get; private set; }
+
+    public void OnRefusedGesture()
+    {
+        if (!IsHoldingPlayer()) return;
+        RefusedGestures++;
+        var hint = CurrentHint();
+        if (hint is TutorialHintPanel answering) answering.Refuse();
+    }
+
+    private TalPanel? CurrentHint() => State switch
+    {
+        TutorialState.WaitingForRightPunch => RightPunchTutorial,
+        TutorialState.WaitingForLeftPunch => LeftPunchTutorial,
+        TutorialState.WaitingForStraightPunch => StraightPunchTutorial,
+        TutorialState.WaitingForBackflip => BackflipTutorial,
+        TutorialState.WaitingForAnyPunch => LastPunchTutorial,
+        _ => null,
+    };
+
     public void OnRightPunch()
     {
         if (State is TutorialState.WaitingForRightPunch or TutorialState.WaitingForAnyPunch) State = TutorialState.ActionPerformed;

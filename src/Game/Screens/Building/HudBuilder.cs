@@ -34,6 +34,7 @@ internal static class HudBuilder
         back.Object.SetActive(false);
 
         var level = ScreensLook.CreateLabel(c, ScreenNames.LevelText, PlayingPanel.LevelLabel(1), 68f, Color.White, 6f, new Vector2(360f, 90f), new Vector2(0.5f, 1f), new Vector2(0f, -100f));
+        level.Object.AddComponent<LevelLabelLocalizer>();
         var bar = BuildPartsBar(c, Math.Max(1, parts));
 
         var timer = ScreensLook.CreatePill(c, ScreenNames.HellTimer, new Vector2(250f, 92f), new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Color(0.5f, 0.06f, 0.08f, 0.78f));

@@ -41,4 +41,8 @@ public static class ScreenNames
     public const string PerfectPanel = "PerfectPanel";
     public const string PerfectButton = "PerfectButton";
     public const string AccuracyPanel = "AccuracyPanel";
+    public const string ExitDialog = "ExitDialog";
+    public const string ExitView = "ExitView";
+    public const string ExitQuitButton = "ExitQuitButton";
+    public const string ExitCancelButton = "ExitCancelButton";
 }

@@ -50,6 +50,7 @@ public static class ScreensBuilder
         win.CoinsAwardPanel!.CoinsTarget = CoinsPanelBuilder.CoinIcon(coins);
         var settings = SettingsPanelBuilder.Build(c);
         settings.PanelType = PanelType.Independent;
+        SettingsPagesBuilder.Build(c, settings);
         var pause = OverlayBuilder.BuildPause(c);
         flight.Object.SetAsLastSibling();
 
@@ -57,12 +58,14 @@ public static class ScreensBuilder
         escape.AddBack(win, win.NormalClick);
         escape.AddBack(lose, lose.OnCloseClick);
         escape.AddBack(settings);
+        SettingsPagesBuilder.AddBacks(escape, settings);
         escape.AddBack(pause, pause.Resume);
         var hell = HellScreensBuilder.Build(c, playing, escape);
         flight.Object.SetAsLastSibling();
 
         var start = StartScreenBuilder.Attach(startRoot, startWidgets, hasIncremental: false);
         start.HellPunchPanel = hell.Home;
+        DesktopStartBuilder.Build(c, start, settings, hell.Home);
         startWidgets.Settings.OnClick.AddListener(settings.Open);
         startWidgets.Shop.OnClick.AddListener(() => start.ShopPanel?.Open());
         return new ScreensParts(canvas, joystick, start, playing, tutorial, win, lose, pause, bonus, perfect, accuracy, coins,

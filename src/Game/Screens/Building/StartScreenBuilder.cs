@@ -26,10 +26,11 @@ internal static class StartScreenBuilder
         var settings = ScreensLook.CreateRoundButton(c, ScreenNames.SettingButton, 124f, new Vector2(0f, 1f), new Vector2(104f, -110f));
         for (var i = 0; i < 3; i++) ScreensLook.CreateIconBar(settings.Object, "Bar" + i, new Vector2(58f, 11f), new Vector2(0f, 20f - i * 20f));
 
-        var title = ScreensLook.CreateLabel(c, ScreenNames.GameTitle, "长臂拳王", 150f, ScreensLook.Gold, 12f, new Vector2(900f, 190f), new Vector2(0.5f, 1f), new Vector2(0f, -500f))
+        var title = ScreensLook.CreateLabel(c, ScreenNames.GameTitle, "长臂拳王", 120f, ScreensLook.Gold, 10f, new Vector2(760f, 150f), new Vector2(0.5f, 1f), new Vector2(0f, -880f))
             .Localize(LocalizationKeys.GameTitle);
         title.OutlineColor = ScreensLook.TitleOutline;
         title.Object.AddComponent<Shadow>(s => s.Offset = new Vector2(0f, -12f));
+        title.Object.AddComponent<TitleClearOfFighters>();
         title.Object.AddComponent<IdleMotion>(m =>
         {
             m.Pulse = 0.025f;

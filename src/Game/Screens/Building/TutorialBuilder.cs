@@ -85,6 +85,7 @@ internal static class TutorialBuilder
         {
             p.PanelType = PanelType.Independent;
             p.Content = card.RectTransform;
+            p.Card = card.RectTransform;
             p.From = from;
             p.Bend = bend;
             p.To = to;

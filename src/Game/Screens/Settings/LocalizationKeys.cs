@@ -135,4 +135,21 @@ public static class LocalizationKeys
 
     public const string GameTitle = "game_title";
     public const string Accuracy = "accuracy";
+
+    // The quit dialog
+    public const string QuitTitle = "quit_title";
+    public const string QuitNote = "quit_note";
+    public const string QuitConfirm = "quit_confirm";
+    public const string QuitCancel = "quit_cancel";
+
+    // The settings' own pages and the language row
+    public const string PrivacyPolicyText = "privacy_policy_text";
+    public const string UserAgreementText = "user_agreement_text";
+    public const string AnalyticsSwitch = "analytics_switch";
+    public const string AnalyticsNote = "analytics_note";
+    public const string Language = "language";
+    public const string NotEnoughCoins = "not_enough_coins";
+    public const string Dodge = "dodge";
+    public const string VideoTitle = "video_title";
+    public const string VideoHint = "video_hint";
 }

@@ -41,7 +41,8 @@ public class ScreenFlowTests
         f.StartLevel();
 
         Assert.Equal(tutorial, f.IsOpen<TutorialPanel>());
-        Assert.Equal("Level " + level, f.S.Playing.LevelText!.Value);
+        // The HUD speaks the game's language like every other screen (Chinese unless the player chose English).
+        Assert.Equal("关卡 " + level, f.S.Playing.LevelText!.Value);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Longarm.Engine;
 using Longarm.Engine.Rendering;
 using Longarm.Game.Skins;
+using Longarm.Tests;
 
 namespace Longarm.Game.Tests.Skins.Api;
 
@@ -87,9 +88,10 @@ public class SkinModelTests
         Skin.LerpInto(blend, a, b, 0.1f);
         var gradient = blend.Gradients[0].Gradient;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) Skin.LerpInto(blend, a, b, i / 100f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocation.Cheapest(() =>
+        {
+            for (var i = 0; i < 100; i++) Skin.LerpInto(blend, a, b, i / 100f);
+        });
 
         Assert.Equal(0, allocated);
         Assert.Same(gradient, blend.Gradients[0].Gradient);
