@@ -17,7 +17,8 @@ public sealed class GoapAgent : Component
     private readonly Queue<GoapAction> plan = new();
     private readonly List<IGoapPlanListener> planListeners = [];
     private readonly List<IGoapActionListener> actionListeners = [];
-    private readonly GoapPlanner planner = new();
+    private GoapPlanner? ownPlanner;
+    private int lastSearchNodeCount;
     private readonly GoapAgentState[] stack = new GoapAgentState[3];
     private IGoapPlanListener[] planListenerBuffer = [];
     private IGoapActionListener[] actionListenerBuffer = [];
@@ -52,7 +53,7 @@ public sealed class GoapAgent : Component
     public float FailedPlanningWait => failedWait;
 
     /// <summary>Chains the last planning pass looked at.</summary>
-    public int LastSearchNodeCount => planner.LastNodeCount;
+    public int LastSearchNodeCount => lastSearchNodeCount;
 
     public void AddPlanListener(IGoapPlanListener listener)
     {
@@ -153,7 +154,10 @@ public sealed class GoapAgent : Component
             failedWait -= deltaTime;
             return;
         }
-        if (planner.Plan(this, actions, worldState, goals, plan))
+        var planner = Planner();
+        var found = planner.Plan(this, actions, worldState, goals, plan);
+        lastSearchNodeCount = planner.LastNodeCount;
+        if (found)
         {
             ReplaceWith(GoapAgentState.Executing);
             var listeners = SnapshotPlanListeners(out var count);
@@ -165,6 +169,15 @@ public sealed class GoapAgent : Component
             var listeners = SnapshotPlanListeners(out var count);
             for (var i = 0; i < count; i++) listeners[i].OnPlanSearchFailed(goals);
         }
+    }
+
+    // The agents of a scene plan with one set of scratch buffers, sized once for the largest of them rather than
+    // again for every fighter a level brings. A plan asked for while another is being searched (an action's check
+    // that plans) gets buffers of its own.
+    private GoapPlanner Planner()
+    {
+        var shared = Scene.Services.GetOrAdd<GoapPlanner>();
+        return shared.IsPlanning ? ownPlanner ??= new GoapPlanner() : shared;
     }
 
     private void RunExecuting()

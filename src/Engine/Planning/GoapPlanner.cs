@@ -43,6 +43,23 @@ internal sealed class GoapPlanner
     public bool Plan(GoapAgent agent, List<GoapAction> actions, Dictionary<string, object> worldState,
         Dictionary<string, object> goal, Queue<GoapAction> plan)
     {
+        IsPlanning = true;
+        try
+        {
+            return FindPlan(agent, actions, worldState, goal, plan);
+        }
+        finally
+        {
+            IsPlanning = false;
+        }
+    }
+
+    /// <summary>A search is under way (its buffers are in use).</summary>
+    public bool IsPlanning { get; private set; }
+
+    private bool FindPlan(GoapAgent agent, List<GoapAction> actions, Dictionary<string, object> worldState,
+        Dictionary<string, object> goal, Queue<GoapAction> plan)
+    {
         plan.Clear();
         usable.Clear();
         for (var i = 0; i < actions.Count; i++)

@@ -10,15 +10,30 @@ public static class AtomicFile
     private static readonly UTF8Encoding Utf8 = new(false);
 
     /// <summary>Writes to a fresh temporary file beside <paramref name="path"/>, flushes it to disk, then renames it over.</summary>
-    public static void WriteAllText(string path, string text)
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8.GetBytes(text));
+
+    /// <summary>
+    /// <see cref="WriteAllText"/> for bytes already encoded (a writer's reused buffer), with no closure and no copy:
+    /// the same fresh temporary file, flushed to disk, then renamed over <paramref name="path"/>.
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
-        var bytes = Utf8.GetBytes(text);
-        Replace(path, tmp =>
+        var full = Path.GetFullPath(path);
+        var tmp = BeginReplace(full);
+        try
         {
-            using var fs = new FileStream(tmp, FileMode.Open, FileAccess.Write, FileShare.None);
-            fs.Write(bytes, 0, bytes.Length);
-            fs.Flush(flushToDisk: true);
-        });
+            using (var fs = new FileStream(tmp, FileMode.Open, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(tmp, full, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(tmp);
+            throw;
+        }
     }
 
     /// <summary>
@@ -30,9 +45,7 @@ public static class AtomicFile
     {
         ArgumentNullException.ThrowIfNull(write);
         var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full)!;
-        Directory.CreateDirectory(dir);
-        var tmp = CreateTemporary(dir, Path.GetFileName(full));
+        var tmp = BeginReplace(full);
         try
         {
             write(tmp);
@@ -100,6 +113,13 @@ public static class AtomicFile
         var target = $"{path}.bad-{stamp}";
         for (var n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.bad-{stamp}-{n}";
         return target;
+    }
+
+    private static string BeginReplace(string full)
+    {
+        var dir = Path.GetDirectoryName(full)!;
+        Directory.CreateDirectory(dir);
+        return CreateTemporary(dir, Path.GetFileName(full));
     }
 
     // ".name.<random>.tmp.ext": hidden, unguessable, and keeping the extension for writers that pick a format by it.

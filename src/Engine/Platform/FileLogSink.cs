@@ -17,6 +17,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly object gate = new();
     private StreamWriter writer;
     private long length;
+    private char[] line = new char[256];
 
     public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
     {
@@ -31,14 +32,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>The previous log, kept after a roll-over.</summary>
     public string OldPath => path + ".1";
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+    /// <summary>Formats into a buffer the sink keeps, so a line costs no string.</summary>
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
-        var line = Log.Format(level, message);
         lock (gate)
         {
+            var count = Log.Format(level, message, ref line);
+            var text = line.AsSpan(0, count);
             if (length >= MaxBytes) Roll();
-            writer.WriteLine(line);
-            length += Utf8.GetByteCount(line) + 1;
+            writer.WriteLine(text);
+            length += Utf8.GetByteCount(text) + 1;
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
@@ -26,6 +27,9 @@ public sealed class SettingsStore
     private readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> slowKeys = new(StringComparer.Ordinal);
     private readonly Func<double> monotonicSeconds;
+    private readonly ArrayBufferWriter<byte> json = new(4096);
+    private readonly List<string> sortedKeys = [];
+    private Utf8JsonWriter? jsonWriter;
     private double dirtySince = -1;
     private double slowDirtySince = -1;
     private double retryAt;
@@ -190,7 +194,7 @@ public sealed class SettingsStore
         if (!IsDirty && File.Exists(FilePath)) return true;
         try
         {
-            AtomicFile.WriteAllText(FilePath, Serialize());
+            AtomicFile.WriteAllBytes(FilePath, SerializeToBuffer());
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
@@ -218,18 +222,24 @@ public sealed class SettingsStore
         if (due) Save();
     }
 
-    public string Serialize()
+    public string Serialize() => Encoding.UTF8.GetString(SerializeToBuffer());
+
+    /// <summary>The file's text as UTF-8, in a buffer the store reuses for every save (valid until the next one).</summary>
+    private ReadOnlySpan<byte> SerializeToBuffer()
     {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-        {
-            w.WriteStartObject();
-            WriteSection(w, "ints", EntryKind.Int);
-            WriteSection(w, "floats", EntryKind.Float);
-            WriteSection(w, "strings", EntryKind.String);
-            w.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(ms.ToArray());
+        json.ResetWrittenCount();
+        var w = jsonWriter ??= new Utf8JsonWriter(json, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        w.Reset(json);
+        sortedKeys.Clear();
+        foreach (var key in values.Keys) sortedKeys.Add(key);
+        sortedKeys.Sort(StringComparer.Ordinal);
+        w.WriteStartObject();
+        WriteSection(w, "ints", EntryKind.Int);
+        WriteSection(w, "floats", EntryKind.Float);
+        WriteSection(w, "strings", EntryKind.String);
+        w.WriteEndObject();
+        w.Flush();
+        return json.WrittenSpan;
     }
 
     /// <summary>The one rule for floats, on the way in and on the way out: the file holds finite numbers only.</summary>
@@ -277,8 +287,9 @@ public sealed class SettingsStore
     private void WriteSection(Utf8JsonWriter w, string name, EntryKind kind)
     {
         w.WriteStartObject(name);
-        foreach (var (key, e) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        foreach (var key in sortedKeys)
         {
+            var e = values[key];
             if (e.Kind != kind) continue;
             switch (kind)
             {

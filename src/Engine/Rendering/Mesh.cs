@@ -22,7 +22,23 @@ public sealed class Mesh
         IsDynamic = dynamic;
     }
 
+    // A deformable copy: its own vertices and normals, the source's texture coordinates, colours and triangles.
+    private Mesh(Mesh source, string name)
+    {
+        Name = name;
+        Positions = (Vector3[])source.Positions.Clone();
+        Normals = (Vector3[])source.Normals.Clone();
+        Uvs = source.Uvs;
+        Indices = source.Indices;
+        Colors = source.Colors;
+        IsDynamic = true;
+        SharesTopology = true;
+    }
+
     public string Name { get; }
+
+    /// <summary>The texture coordinates, colours and triangles are another mesh's (see <see cref="CloneDeformable"/>): they are read, never written.</summary>
+    public bool SharesTopology { get; }
 
     public Vector3[] Positions { get; }
 
@@ -113,6 +129,17 @@ public sealed class Mesh
         Uvs.CopyTo(copy.Uvs, 0);
         Indices.CopyTo(copy.Indices, 0);
         if (Colors != null) copy.Colors = (Color[])Colors.Clone();
+        copy.MarkChanged();
+        return copy;
+    }
+
+    /// <summary>
+    /// A dynamic copy for bending in place (an arm laid along its curve): only the vertices and normals are copied,
+    /// the texture coordinates, colours and triangles stay shared with this mesh, which must not rewrite them.
+    /// </summary>
+    public Mesh CloneDeformable(string name)
+    {
+        var copy = new Mesh(this, name);
         copy.MarkChanged();
         return copy;
     }

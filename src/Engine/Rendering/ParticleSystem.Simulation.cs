@@ -65,7 +65,7 @@ public sealed partial class ParticleSystem
     {
         if (!Component.IsAlive(this) || particleCount >= maxParticles) return;
         random ??= new RandomGenerator(RandomSeed != 0 ? RandomSeed : Object.Id * 7919 + 17);
-        if (particleCount == particles.Length) Array.Resize(ref particles, Math.Min(maxParticles, particles.Length * 2));
+        if (particleCount == particles.Length) Array.Resize(ref particles, Math.Min(maxParticles, Math.Max(32, particles.Length * 2)));
         SampleShape(out var localPos, out var localDir);
         var speed = StartSpeed.Sample(random);
         var position = localPos;

@@ -9,7 +9,9 @@ namespace Longarm.Engine.Rendering;
 /// </summary>
 public sealed partial class ParticleSystem : Component
 {
-    private Particle[] particles = new Particle[32];
+    // Made on the first emission: most systems (a hit burst on every glove of every fighter) wait a whole level
+    // for their first particle, or never emit at all.
+    private Particle[] particles = [];
     private int particleCount;
     private RandomGenerator? random;
     private RenderWorld? world;

@@ -6,8 +6,9 @@ namespace Longarm.Engine.Splines;
 /// <summary>
 /// Bends a straight mesh along a curve. The mesh's range along one axis is cut into slices; each slice is moved
 /// onto the matching piece of the curve, stretched along it by the ratio of lengths, thickened by a radius factor
-/// and turned to follow it. The undeformed vertices are copied once and sorted by their axis coordinate, so each
-/// deformation is one pass over the vertices plus one curve evaluation per slice edge, into reused buffers.
+/// and turned to follow it. The undeformed vertices are kept (copied once when they could change) and sorted by
+/// their axis coordinate, so each deformation is one pass over the vertices plus one curve evaluation per slice
+/// edge, into reused buffers. The bent copy shares the source's texture coordinates and triangles.
 /// </summary>
 public sealed class MeshStretch
 {
@@ -29,9 +30,12 @@ public sealed class MeshStretch
         }
         AxisIndex = axisIndex;
         AxisDirection = axisIndex switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
-        vertices = (Vector3[])source.Positions.Clone();
-        normals = (Vector3[])source.Normals.Clone();
-        Target = target ?? source.Clone(source.Name + " (stretched)", dynamic: true);
+        // The rest pose is read on every bend. A fixed source bent into a copy of its own is read where it is; one that
+        // may change (a dynamic mesh, or the target itself) is copied once.
+        var shareRest = target == null && !source.IsDynamic;
+        vertices = shareRest ? source.Positions : (Vector3[])source.Positions.Clone();
+        normals = shareRest ? source.Normals : (Vector3[])source.Normals.Clone();
+        Target = target ?? source.CloneDeformable(source.Name + " (stretched)");
         StretchedVertices = Target.Positions;
         StretchedNormals = Target.Normals;
         var n = vertices.Length;

@@ -263,8 +263,10 @@ public sealed class Spline
         sampleCount = spans * SamplesPerSegment + 1;
         if (samplePositions.Length < sampleCount)
         {
-            samplePositions = new Vector3[sampleCount];
-            sampleDistances = new float[sampleCount];
+            // Doubling: a curve whose point count creeps up (an arm reaching out) reallocates a few times, not every step.
+            var capacity = Math.Max(sampleCount, samplePositions.Length * 2);
+            samplePositions = new Vector3[capacity];
+            sampleDistances = new float[capacity];
         }
         var k = 0;
         for (var s = 0; s < spans; s++)

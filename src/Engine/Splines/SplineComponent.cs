@@ -14,6 +14,7 @@ public sealed class SplineComponent : Component
     private readonly List<Transform> controlPoints = [];
     private Transform?[] seenTransforms = [];
     private int[] seenVersions = [];
+    private int seenCount = -1;
     private int seenOwnVersion = -1;
     private Vector3[] scratch = [];
     private bool warnedLostPoint;
@@ -60,7 +61,7 @@ public sealed class SplineComponent : Component
         var n = controlPoints.Count;
         if (n == 0) return;
         var own = Transform.Version;
-        var moved = own != seenOwnVersion || seenTransforms.Length != n;
+        var moved = own != seenOwnVersion || seenCount != n;
         if (!moved)
         {
             for (var i = 0; i < n; i++)
@@ -74,12 +75,15 @@ public sealed class SplineComponent : Component
             }
         }
         if (!moved) return;
-        if (seenTransforms.Length != n)
+        // An arm gains and loses control points every punch: the arrays only ever grow, and by doubling.
+        if (seenTransforms.Length < n)
         {
-            seenTransforms = new Transform?[n];
-            seenVersions = new int[n];
+            var capacity = Math.Max(n, seenTransforms.Length * 2);
+            seenTransforms = new Transform?[capacity];
+            seenVersions = new int[capacity];
+            scratch = new Vector3[capacity];
         }
-        if (scratch.Length < n) scratch = new Vector3[n];
+        seenCount = n;
         var used = 0;
         for (var i = 0; i < n; i++)
         {

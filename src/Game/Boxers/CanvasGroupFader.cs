@@ -1,6 +1,4 @@
-using System.Collections;
 using Longarm.Engine;
-using Longarm.Engine.Time;
 using Longarm.Engine.UI;
 using Longarm.Game.Core;
 
@@ -10,10 +8,15 @@ namespace Longarm.Game.Boxers;
 /// Fades a canvas group in and out. It starts transparent; showing fades in (or, without a fade, sets the opacity the
 /// group had in the object data at once), hiding fades out to nothing; a request for the state it is in does nothing.
 /// A fade sets the opacity each frame from its progress and scale (the fade-in's scale is the opacity it ends at).
+/// The fade runs in the fader's own frame step rather than a routine: a health bar fades at every hit, and a fade
+/// costs no allocation that way. Disabling the fader ends a fade where it stands, as a routine would.
 /// </summary>
 public class CanvasGroupFader : Component
 {
-    private Routine? fade;
+    private TweenProperties? fading;
+    private float fadeElapsed;
+    private float fadeDuration;
+    private float fadeScale;
     private bool isShown;
     private float startAlpha = 1f;
 
@@ -30,11 +33,10 @@ public class CanvasGroupFader : Component
     public void Show(bool value)
     {
         if (value == isShown) return;
-        if (fade != null) StopRoutine(fade);
-        fade = null;
+        fading = null;
         isShown = value;
         var settings = value ? fadeIn : fadeOut;
-        if (settings.Enabled && IsActiveAndEnabled) fade = StartRoutine(Fade(settings));
+        if (settings.Enabled && IsActiveAndEnabled) StartFade(settings);
         else SetAlpha(value ? startAlpha : 0f);
     }
 
@@ -46,19 +48,33 @@ public class CanvasGroupFader : Component
         canvasGroup.Alpha = 0f;
     }
 
-    private IEnumerator Fade(TweenProperties settings)
+    protected override void OnFrame()
     {
-        var duration = settings.Duration.GenerateValue();
-        var scale = settings.Scale.GenerateValue();
-        var elapsed = 0f;
-        while (elapsed < duration)
+        if (fading == null) return;
+        fadeElapsed += Scene.Clock.Delta;
+        if (fadeElapsed < fadeDuration)
         {
-            SetAlpha(settings.Evaluate(elapsed / duration, scale));
-            yield return null;
-            elapsed += Scene.Clock.Delta;
+            SetAlpha(fading.Evaluate(fadeElapsed / fadeDuration, fadeScale));
+            return;
         }
-        SetAlpha(settings.Evaluate(1f, scale));
-        fade = null;
+        SetAlpha(fading.Evaluate(1f, fadeScale));
+        fading = null;
+    }
+
+    protected override void OnDisabled() => fading = null;
+
+    private void StartFade(TweenProperties settings)
+    {
+        fadeDuration = settings.Duration.GenerateValue();
+        fadeScale = settings.Scale.GenerateValue();
+        fadeElapsed = 0f;
+        if (!(fadeElapsed < fadeDuration))
+        {
+            SetAlpha(settings.Evaluate(1f, fadeScale));
+            return;
+        }
+        SetAlpha(settings.Evaluate(0f, fadeScale));
+        fading = settings;
     }
 
     private void SetAlpha(float alpha)

@@ -93,6 +93,17 @@ public partial class EnemyBehaviour
         }
     }
 
+    // Points for several punches in flight at once, made with the fighter (in the level build) rather than in its
+    // first seconds of play; more are made if a fight ever needs them.
+    private const int SPARE_DANGER_POINTS = DANGER_POINTS_PER_PUNCH * 8;
+
+    private static Stack<DangerPoint> SpareDangerPoints()
+    {
+        var spare = new Stack<DangerPoint>(SPARE_DANGER_POINTS);
+        for (var i = 0; i < SPARE_DANGER_POINTS; i++) spare.Push(new DangerPoint(Vector3.Zero, 0f, 0f));
+        return spare;
+    }
+
     // Expired points are reused, so noticing punches allocates nothing once a fight is under way.
     private DangerPoint MakeDangerPoint(Vector3 position, float lifetime, float radius)
     {

@@ -72,8 +72,8 @@ public partial class EnemyBehaviour : Component, IGoapMotionResolver, IGoapPlanL
 
     private Transform? target;
 
-    private readonly List<DangerPoint> dangerPoints = [];
-    private readonly Stack<DangerPoint> spareDangerPoints = new();
+    private readonly List<DangerPoint> dangerPoints = new(SPARE_DANGER_POINTS);
+    private readonly Stack<DangerPoint> spareDangerPoints = SpareDangerPoints();
 
     /// <summary>Walking speed handed to the body.</summary>
     public float speed = 1.5f;

@@ -78,7 +78,7 @@ public partial class PlayerBehaviour
         if (MathF.Abs(left) > MathF.Abs(right))
         {
             var swing = Math.Clamp(left / FULL_SWING_PIXELS, -1f, 1f);
-            Log.Info("Swing Value: " + swing.ToString(CultureInfo.InvariantCulture));
+            Log.Info(CultureInfo.InvariantCulture, $"Swing Value: {swing}");
             if (MathF.Abs(swing) < STRAIGHT_PUNCH_SWING)
             {
                 if (!(tutorial?.CanStraightPunch() ?? true))

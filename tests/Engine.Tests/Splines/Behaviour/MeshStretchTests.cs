@@ -117,4 +117,35 @@ public class MeshStretchTests
             }
         }));
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Bending_leaves_the_source_as_it_was_and_the_copy_shares_only_its_triangles(bool dynamicSource, bool inPlace)
+    {
+        var source = Ladder(9);
+        if (dynamicSource) source = source.Clone("dynamic ladder", dynamic: true);
+        var rest = (Vector3[])source.Positions.Clone();
+        var stretch = inPlace ? new MeshStretch(source, 1, source) : new MeshStretch(source);
+
+        // Bent twice: a rest pose read from a mesh the bend wrote into would drift on the second pass.
+        stretch.Stretch(Bent.GetPosition, resolution: 8);
+        var first = (Vector3[])stretch.Target.Positions.Clone();
+        stretch.Stretch(Bent.GetPosition, resolution: 8);
+        Assert.Equal(first, stretch.Target.Positions);
+
+        if (inPlace)
+        {
+            Assert.Same(source, stretch.Target);
+            return;
+        }
+        Assert.Equal(rest, source.Positions);
+        Assert.NotSame(source.Positions, stretch.Target.Positions);
+        Assert.NotSame(source.Normals, stretch.Target.Normals);
+        Assert.Same(source.Indices, stretch.Target.Indices);
+        Assert.Same(source.Uvs, stretch.Target.Uvs);
+        Assert.True(stretch.Target.IsDynamic);
+        Assert.True(stretch.Target.SharesTopology);
+    }
 }
