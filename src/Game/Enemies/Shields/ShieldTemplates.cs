@@ -27,8 +27,8 @@ public static class ShieldTemplates
     /// </summary>
     public static readonly Vector3[] Curve = [new(0f, -1.6f, 0.4f), new(0f, -0.35f, 0.7f), new(0f, 1.05f, 0.52f)];
 
-    /// <summary>Where the enemy's right wrist holds the shield, in the shield's frame (the left one is its mirror): at the rim, behind the face.</summary>
-    public static readonly Vector3 RightGrip = new(Size.X * 0.5f - 0.1f, -0.1f, -(Size.Z * 0.5f + 0.1f));
+    /// <summary>Where the enemy's right wrist holds the shield, in the shield's frame (the left one is its mirror): on the rim, just behind the face, so the glove wraps the side and shows past it.</summary>
+    public static readonly Vector3 RightGrip = new(Size.X * 0.5f - 0.02f, -0.1f, -(Size.Z * 0.5f + 0.06f));
 
     public static Template[] CreateAll() =>
     [
