@@ -20,6 +20,8 @@ public class ShieldGrip : Component
     /// <summary>Which way the right elbow points while holding, in the enemy's frame (out, down, a little back); the left is its mirror.</summary>
     public Vector3 RightElbowHint = new(1f, -0.8f, -0.3f);
 
+    private const float CarryFrom = 0.6f;
+
     private readonly Action<Animator> onPoseWritten;
     private Animator? animator;
     private float rightWeight;
@@ -51,7 +53,7 @@ public class ShieldGrip : Component
         var (right, left) = shield.CurrentState switch
         {
             ShieldState.Deployed => (1f, 1f),
-            ShieldState.Deploying or ShieldState.Hiding => (shield.PositionOnCurve, 0f),
+            ShieldState.Deploying or ShieldState.Hiding => (Carry(shield.PositionOnCurve), 0f),
             _ => (0f, 0f),
         };
         var gloves = shield.AttachedEnemy?.GlovesController;
@@ -64,6 +66,9 @@ public class ShieldGrip : Component
         rightWeight = MathX.MoveTowards(rightWeight, right, step);
         leftWeight = MathX.MoveTowards(leftWeight, left, step);
     }
+
+    // The right hand takes the rising shield once it is out of the floor, and lets the sinking one go before it is under.
+    private static float Carry(float positionOnCurve) => Math.Clamp((positionOnCurve - CarryFrom) / (1f - CarryFrom), 0f, 1f);
 
     private void Hold(Animator pose)
     {

@@ -37,12 +37,19 @@ public class ShieldGripTests
         Assert.True(Gap(s, BoneId.HandR, right) < 0.03f);
         Assert.True(Vector3.Distance(held, body.InverseTransformDirection(shieldBody.Position - body.Position)) < 0.02f);
 
+        var grip = s.Shield.GetComponent<ShieldGrip>()!;
         s.Shield.Hide();
         s.Ring.Seconds(1.5f);
-        var grip = s.Shield.GetComponent<ShieldGrip>()!;
         Assert.Equal(0f, grip.RightWeight);
         Assert.Equal(0f, grip.LeftWeight);
         Assert.True(Gap(s, BoneId.HandR, right) > 0.3f, "the right hand stays with the sunk shield");
+
+        // Rising, the right hand alone takes it once it is out of the floor.
+        s.Shield.Deploy();
+        Assert.True(s.Ring.StepUntil(() => s.Shield.PositionOnCurve > 0.9f, 2f));
+        Assert.Equal(ShieldState.Deploying, s.Shield.CurrentState);
+        Assert.True(grip.RightWeight > 0.5f, $"right hand at {grip.RightWeight}");
+        Assert.Equal(0f, grip.LeftWeight);
     }
 
     [Fact]
