@@ -18,6 +18,6 @@ public class HellHistoryItem : Component
         if (bg != null && bg.Object.ActiveSelf != even) bg.Object.SetActive(even);
         if (season != null) season.Value = HellTexts.SeasonTitle(data.season);
         if (score != null) score.Value = HellTexts.Number(data.score);
-        if (hornor != null) hornor.Value = data.hornor;
+        if (hornor != null) hornor.Value = HellTexts.Honour(data.hornor);
     }
 }

@@ -20,7 +20,8 @@ public class HellHornorItem : Component
 
     public bool IsSelected => imageY != null && imageY.Object.ActiveSelf;
 
-    public string Title => desc?.Value ?? "";
+    /// <summary>The title's stored name (its Chinese one, whatever the language on screen).</summary>
+    public string Title { get; private set; } = "";
 
     public void Init(HornorData row)
     {
@@ -29,7 +30,8 @@ public class HellHornorItem : Component
         Show(imageG, false);
         Show(imageB, false);
         Owned = (HellPunchManager.CurSeasonData?.highestScore ?? 0) >= row.score;
-        if (desc != null) desc.Value = row.desc;
+        Title = row.desc;
+        if (desc != null) desc.Value = HellTexts.Honour(row.desc);
         Show(ownedGo, Owned);
         Show(unownedGo, !Owned);
         if (targetScore != null) targetScore.Value = HellTexts.Number(row.score);
@@ -42,7 +44,7 @@ public class HellHornorItem : Component
     {
         if (!Owned && byHand)
         {
-            PublisherEventCenter.RaiseShowMessage(HellTexts.LOCKED);
+            PublisherEventCenter.RaiseShowMessage(HellTexts.Locked);
             return false;
         }
         Show(imageY, true);
