@@ -1,6 +1,7 @@
 using Longarm.Engine;
 using Longarm.Engine.UI;
 using Longarm.Game.Publisher;
+using Longarm.Game.Screens;
 
 namespace Longarm.Game.HellPunch.Screens;
 
@@ -15,6 +16,10 @@ public class HellHornorItem : Component
     public SceneObject? ownedGo;
     public SceneObject? unownedGo;
     public Button? button;
+
+    private readonly LanguageWatch language;
+
+    public HellHornorItem() => language = new LanguageWatch(ShowTitle);
 
     public bool Owned { get; private set; }
 
@@ -31,12 +36,23 @@ public class HellHornorItem : Component
         Show(imageB, false);
         Owned = (HellPunchManager.CurSeasonData?.highestScore ?? 0) >= row.score;
         Title = row.desc;
-        if (desc != null) desc.Value = HellTexts.Honour(row.desc);
+        ShowTitle();
         Show(ownedGo, Owned);
         Show(unownedGo, !Owned);
         if (targetScore != null) targetScore.Value = HellTexts.Number(row.score);
         ResetBackground();
         if (HellPunchManager.GetPlayerHornorName() == row.desc) Select(byHand: false);
+    }
+
+    protected override void OnCreated() => language.Attach();
+
+    protected override void OnFirstActive() => language.Attach();
+
+    protected override void OnDestroyed() => language.Detach();
+
+    private void ShowTitle()
+    {
+        if (desc != null) desc.Value = HellTexts.Honour(Title);
     }
 
     /// <summary>Marks this title as picked; picked by hand it becomes the one the player shows. A locked title refuses a hand.</summary>
