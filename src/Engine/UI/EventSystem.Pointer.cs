@@ -6,6 +6,7 @@ namespace Longarm.Engine.UI;
 public sealed partial class EventSystem
 {
     private readonly PointerEventData data = new();
+    private readonly List<IPointerObserver> observers = [];
     private bool isPressed;
     private Component? pressHandler;
     private IDragHandler? dragHandler;
@@ -151,6 +152,37 @@ public sealed partial class EventSystem
         dragImmediately = dragHandler != null && ReferenceEquals(dragHandler, pressHandler);
         if (pressHandler is IPointerDownHandler) Call(pressHandler, static (c, d) => ((IPointerDownHandler)c).OnPointerDown(d));
         if (dragImmediately) StartDrag();
+        Tell(down: true, taker: pressHandler);
+    }
+
+    /// <summary>Registers something that hears every press and release (see <see cref="IPointerObserver"/>).</summary>
+    public void AddObserver(IPointerObserver observer)
+    {
+        ArgumentNullException.ThrowIfNull(observer);
+        if (!observers.Contains(observer)) observers.Add(observer);
+    }
+
+    public void RemoveObserver(IPointerObserver observer) => observers.Remove(observer);
+
+    // Backwards, so an observer may leave while it is told; the widget that took the press has already heard it.
+    private void Tell(bool down, Component? taker)
+    {
+        for (var i = observers.Count - 1; i >= 0; i--)
+        {
+            if (i >= observers.Count) continue;
+            var observer = observers[i];
+            if (ReferenceEquals(observer, taker)) continue;
+            if (observer is Component c && !Component.IsAlive(c)) continue;
+            try
+            {
+                if (down) observer.OnObservedPointerDown(data);
+                else observer.OnObservedPointerUp(data);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"{(observer as Component)?.Name ?? observer.GetType().Name} pointer observer");
+            }
+        }
     }
 
     private void MovePress(Vector2 pos)
@@ -201,6 +233,7 @@ public sealed partial class EventSystem
             data.Dragging = false;
             CallDrag(drag, static (d, e) => d.OnEndDrag(e));
         }
+        Tell(down: false, taker: handler);
         data.CurrentTarget = null;
     }
 

@@ -8,8 +8,9 @@ namespace Longarm.Game.Player;
 /// A full-screen panel that turns presses into gestures: start, move (as a movement and as a position), end, tap,
 /// and a swipe in each direction. Positions are inches from the screen's lower-left corner, so the swipe distance is
 /// the same finger travel on every screen. A press is a tap unless it strays more than 0.1 inch from where it began.
+/// In the game it lies under the stick and the buttons and hears their presses as an observer, taking none.
 /// </summary>
-public class InputPanel : TalPanel
+public class InputPanel : TalPanel, IPointerObserver
 {
     public const float SWIPE_DISTANCE = 0.1f;
 
@@ -35,6 +36,25 @@ public class InputPanel : TalPanel
         var pixels = input.Touches.Count > 0 ? input.Touches[0].Position : input.PointerPosition;
         // The density is never 0 (the device reports 96 when it does not know), so the inches stay finite.
         return pixels / Scene.Device.Dpi;
+    }
+
+    /// <summary>A press that a widget above took: the panel hears it all the same, while it is open.</summary>
+    public void OnObservedPointerDown(PointerEventData data)
+    {
+        if (IsOpenedOrOpening()) OnPointerDown(data);
+    }
+
+    public void OnObservedPointerUp(PointerEventData data)
+    {
+        if (IsOpenedOrOpening()) OnPointerUp(data);
+    }
+
+    protected override void OnInit() => EventSystem.Get(Scene).AddObserver(this);
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        EventSystem.Get(Scene).RemoveObserver(this);
     }
 
     protected override void OnPointerPressed(PointerEventData data)

@@ -5,6 +5,7 @@ public static class ScreenNames
 {
     public const string Canvas = "ScreensCanvas";
     public const string Joystick = "Joystick";
+    public const string InputPanel = "InputPanel";
     public const string FlightLayer = "CoinFlightLayer";
 
     public const string StartPanel = "StartPanel";

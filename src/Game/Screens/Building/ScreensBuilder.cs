@@ -34,6 +34,8 @@ public static class ScreensBuilder
         var c = canvas.Object;
         var joystick = UiFactory.CreateJoystick(c, ScreenNames.Joystick, JoystickMode.Floating);
         GiveStickToController(joystick);
+        // Just over the stick: the gesture panel takes no press, it hears them all.
+        InputPanelBuilder.Build(c);
 
         var playing = HudBuilder.Build(c, options.PartsPerLevel);
         var bonus = OverlayBuilder.BuildBonus(c);
