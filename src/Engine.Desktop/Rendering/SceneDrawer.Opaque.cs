@@ -93,7 +93,9 @@ public sealed partial class SceneDrawer
             GpuProgram.Set(lit.BaseColor, Vector4.One);
             boundMaterial = null;
             GpuProgram.Set(lit.Instanced, 1f);
-            instances.Draw(batches.CopyAt(run.First).Gpu, lit, run.InstanceStart, run.Count);
+            var gpu = batches.CopyAt(run.First).Gpu;
+            instances.Draw(gpu, lit, run.InstanceStart, run.Count);
+            Vertices += gpu.VertexCount * run.Count;
             GpuProgram.Set(lit.Instanced, 0f);
         }
         DrawCalls += instances.DrawCalls;
@@ -262,8 +264,7 @@ public sealed partial class SceneDrawer
                 GpuProgram.Set(lit.MatNormal, Matrix4x4.Identity);
                 bodyBatch.DrawRange(bodyRanges[r].First, bodyRanges[r].Count);
             }
-            DrawCalls += bodyBatch.DrawCalls;
-            bodyBatch.DrawCalls = 0;
+            TakeCounts(bodyBatch);
         }
         bodyRanges.Clear();
         bodyBatch.Clear();
