@@ -20,7 +20,7 @@ public static class GloveMeshes
     public const float MediumFistBelowPixels = 64f;
 
     /// <summary>...and below this many with its coarse one.</summary>
-    public const float CoarseFistBelowPixels = 26f;
+    public const float CoarseFistBelowPixels = 34f;
 
     /// <summary>Below this many pixels of radius on screen (of its bounds) a cuff is drawn with 12 sides instead of 24...</summary>
     public const float MediumCuffBelowPixels = 30f;
