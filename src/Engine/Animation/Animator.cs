@@ -31,6 +31,12 @@ public sealed partial class Animator : Component
     private StickmanRig? rig;
     private bool warnedNoController;
 
+    /// <summary>
+    /// Raised each frame right after the pose is written to the bones and before the frame's late hooks: the place to
+    /// change the pose on top of the animation (a hand reaching for something). The next frame's pose replaces it.
+    /// </summary>
+    public event Action<Animator>? OnPoseWritten;
+
     /// <summary>Raised for every animation event, with its name, after the frame's pose has been written.</summary>
     public event Action<string>? OnAnimationEvent;
 
@@ -208,6 +214,7 @@ public sealed partial class Animator : Component
         for (var i = 0; i < players.Length; i++) players[i].Advance(dt);
         Compose();
         WritePose();
+        RaisePoseWritten();
         DispatchEvents();
     }
 
@@ -223,6 +230,19 @@ public sealed partial class Animator : Component
     {
         if (pendingCount == pendingEvents.Length) Array.Resize(ref pendingEvents, pendingEvents.Length * 2);
         pendingEvents[pendingCount++] = e;
+    }
+
+    private void RaisePoseWritten()
+    {
+        if (OnPoseWritten == null) return;
+        try
+        {
+            OnPoseWritten(this);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"pose change on '{Name}'");
+        }
     }
 
     private void DispatchEvents()

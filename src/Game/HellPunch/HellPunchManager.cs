@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Text;
 using Longarm.Engine;
 using Longarm.Engine.Platform;
@@ -30,7 +29,6 @@ public static class HellPunchManager
     public const int FREE_ENERGY = 3;
     public const string EMPTY_SEASON_ERROR = "赛季数据为空！！！！！";
     public const string NO_HORNOR = "无";
-    public const string LEVEL_NAME_PREFIX = "关卡";
     public const int MAX_RETRY_SECONDS = 30;
 
     private static readonly StoredInt energy = new(HELL_ENERGY_KEY, DEFAULT_ENERGY);
@@ -282,7 +280,7 @@ public static class HellPunchManager
         return name == HellSeasonData.NO_RECORD_HORNOR ? NO_HORNOR : name;
     }
 
-    public static string GetLevelName(int level) => LEVEL_NAME_PREFIX + level.ToString(CultureInfo.InvariantCulture);
+    public static string GetLevelName(int level) => Screens.HellTexts.LevelName(level);
 
     /// <summary>
     /// Writes every season to the season file, replacing it atomically. A failed write is logged once per spell of

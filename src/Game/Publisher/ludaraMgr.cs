@@ -98,7 +98,7 @@ public class ludaraMgr : Component
             return;
         }
         Log.Info("没有视频 " + placement);
-        PublisherEventCenter.RaiseShowMessage(NO_VIDEO_MESSAGE);
+        PublisherEventCenter.RaiseShowMessage(Screens.ScreenTexts.Localized(Screens.Settings.LocalizationKeys.VideoLoading, NO_VIDEO_MESSAGE));
         wrapper(false);
     }
 

@@ -1,9 +1,10 @@
-using System.Globalization;
 using Longarm.Engine;
 using Longarm.Engine.UI;
 using Longarm.Game.Flow;
 using Longarm.Game.Gloves;
 using Longarm.Game.Publisher;
+using Longarm.Game.Screens;
+using Longarm.Game.Screens.Settings;
 
 namespace Longarm.Game.Shop;
 
@@ -14,8 +15,8 @@ namespace Longarm.Game.Shop;
 /// </summary>
 public abstract class ShopItemBehaviour : Component
 {
-    public const string LEVEL_PREFIX = "第 ";
-    public const string LEVEL_SUFFIX = "关";
+    /// <summary>How a shut entry names the level it opens on, while no table holds the text.</summary>
+    public const string OPENS_ON_LEVEL_FORMAT = "第 {0}关";
 
     public int OpenLevelNumber = 5;
 
@@ -34,6 +35,12 @@ public abstract class ShopItemBehaviour : Component
     public ShopPanel? Shop;
 
     private Button? subscribed;
+    private readonly LanguageWatch language;
+
+    protected ShopItemBehaviour() => language = new LanguageWatch(CheckOpen);
+
+    /// <summary>What a shut entry reads under its shadow: the level it opens on.</summary>
+    public static string OpensOnLevel(int level) => ScreenTexts.Formatted(LocalizationKeys.ShopOpensOnLevel, OPENS_ON_LEVEL_FORMAT, level);
 
     /// <summary>The stored key of this entry's column.</summary>
     public abstract string SelectKey { get; }
@@ -48,7 +55,7 @@ public abstract class ShopItemBehaviour : Component
         var open = IsOpen();
         if (button != null) button.Interactable = open;
         if (gloveIcon != null) gloveIcon.Color = open ? Color.White : new Color(0f, 0f, 0f, 0.5f);
-        if (levelText != null) levelText.Value = open ? "" : LEVEL_PREFIX + OpenLevelNumber.ToString(CultureInfo.InvariantCulture) + LEVEL_SUFFIX;
+        if (levelText != null) levelText.Value = open ? "" : OpensOnLevel(OpenLevelNumber);
         Unlock?.SetActive(!open);
     }
 
@@ -58,6 +65,12 @@ public abstract class ShopItemBehaviour : Component
         Scene.Settings.Save();
         Shop?.UpdateSelectedBgd();
     }
+
+    protected override void OnCreated() => language.Attach();
+
+    protected override void OnFirstActive() => language.Attach();
+
+    protected override void OnDestroyed() => language.Detach();
 
     protected override void OnEnabled()
     {

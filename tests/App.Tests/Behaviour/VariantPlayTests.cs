@@ -45,9 +45,11 @@ public class VariantPlayTests
                 generation.provider!.Initialize();
                 break;
             case "perfect":
+                // As the perfect test does it: the panel opens with the screen it sits on, level after level.
                 var panel = PanelManager.GetPanel<PerfectPanel>()!;
                 panel.IsPerfectEnabled = true;
                 panel.Open();
+                panel.PanelProperties.WithParent = true;
                 break;
         }
         var statistics = RunStatistics.Attach(game.Scene);

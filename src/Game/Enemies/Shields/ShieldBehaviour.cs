@@ -31,6 +31,11 @@ public class ShieldBehaviour : Component
     /// <summary>The enemy node the shield follows (its body's root).</summary>
     public Transform? FollowTransform;
 
+    /// <summary>Where the enemy's hands hold the shield (its right hand alone while it rises or sinks).</summary>
+    public Transform? RightHandEffector;
+
+    public Transform? LeftHandEffector;
+
     public ShieldState StartingState = ShieldState.Deployed;
 
     public bool LockAttackWhenDeployed = true;

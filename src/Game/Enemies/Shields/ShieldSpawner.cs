@@ -9,7 +9,7 @@ namespace Longarm.Game.Enemies.Shields;
 /// Gives its enemy a shield on shield levels: with the shields variant on, every <see cref="SpawnLevels"/>-th level,
 /// stepping through its shield templates from one shield level to the next.
 /// </summary>
-public class ShieldSpawner : Component
+public class ShieldSpawner : Component, IEnemySpotGear
 {
     public EnemyBehaviour? Enemy;
 
@@ -33,6 +33,21 @@ public class ShieldSpawner : Component
     public static int TemplateIndex(int level, int spawnLevels, int count) =>
         count <= 0 || spawnLevels <= 0 ? -1 : (int)((uint)(level / spawnLevels) % (uint)count);
 
+    /// <summary>Another enemy took the spot: the shield is now its, with this spawner's templates and settings.</summary>
+    public void HandOver(ILevelEnemy enemy)
+    {
+        if (Spawned != null)
+        {
+            Log.WarningOnce("shield-handover:" + Object.Id, $"{Name}: its shield was already made for the enemy before; the new one stays without");
+            return;
+        }
+        Enemy = enemy.Object.GetComponent<EnemyBehaviour>();
+        // Taken from the new enemy when the shield comes.
+        FollowTransform = null;
+        EnemyGlovesController = null;
+        if (ShieldHealthBar != null) ShieldHealthBar.Follow = null;
+    }
+
     protected override void OnFirstActive()
     {
         if (LevelController.Instance is not { UseShields: true })
@@ -46,7 +61,7 @@ public class ShieldSpawner : Component
             return;
         }
         var level = LevelManager.Instance?.Level ?? 1;
-        if (level % SpawnLevels != 0) return;
+        if (level % SpawnLevels != 0 || Enemy == null || !IsAlive(Enemy)) return;
         // The enemy's body and gloves exist only once its template is complete; taken now when not given.
         FollowTransform ??= Enemy?.BodyTransform;
         EnemyGlovesController ??= Enemy?.GlovesController;

@@ -21,8 +21,14 @@ public static class ShieldTemplates
     /// <summary>The shield's size: wide and tall enough to hide a boxer's chest and head.</summary>
     public static readonly Vector3 Size = new(1.25f, 1.45f, 0.14f);
 
-    /// <summary>The curve, in the enemy's frame (feet at the origin, facing +z): from under the floor up in front of the chest.</summary>
-    public static readonly Vector3[] Curve = [new(0f, -1.6f, 0.55f), new(0f, -0.35f, 0.85f), new(0f, 1.05f, 0.75f)];
+    /// <summary>
+    /// The curve, in the enemy's frame (feet at the origin, facing +z): from under the floor up in front of the chest,
+    /// close enough for the enemy's hands to hold it by its sides.
+    /// </summary>
+    public static readonly Vector3[] Curve = [new(0f, -1.6f, 0.4f), new(0f, -0.35f, 0.7f), new(0f, 1.05f, 0.52f)];
+
+    /// <summary>Where the enemy's right wrist holds the shield, in the shield's frame (the left one is its mirror): on the rim, just behind the face, so the glove wraps the side and shows past it.</summary>
+    public static readonly Vector3 RightGrip = new(Size.X * 0.5f - 0.02f, -0.1f, -(Size.Z * 0.5f + 0.06f));
 
     public static Template[] CreateAll() =>
     [
@@ -71,8 +77,15 @@ public static class ShieldTemplates
         var restCollider = rest.AddComponent<BoxCollider>(c => c.Size = Size);
         restCollider.Enabled = false;
 
+        var rightGrip = body.AddChild("Right Hand");
+        rightGrip.Transform.LocalPosition = RightGrip;
+        var leftGrip = body.AddChild("Left Hand");
+        leftGrip.Transform.LocalPosition = RightGrip with { X = -RightGrip.X };
+
         var shield = root.AddComponent<ShieldBehaviour>(s =>
         {
+            s.RightHandEffector = rightGrip.Transform;
+            s.LeftHandEffector = leftGrip.Transform;
             s.MovementSplineController = mover;
             s.ShieldCollider = hit;
             s.RestCollider = restCollider;
@@ -81,6 +94,7 @@ public static class ShieldTemplates
         });
         body.AddComponent<ShieldCollisionHandler>(h => h.AttachedShield = shield);
         root.AddComponent<EnemyShieldController>(c => c.Shield = shield);
+        root.AddComponent<ShieldGrip>(g => g.Shield = shield);
     }
 
     private static void Slab(SceneObject parent, string name, Mesh mesh, Vector3 at, Vector3 size, Material material)

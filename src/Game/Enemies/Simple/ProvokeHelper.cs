@@ -4,6 +4,8 @@ using Longarm.Engine;
 using Longarm.Engine.Time;
 using Longarm.Engine.UI;
 using Longarm.Game.Player;
+using Longarm.Game.Screens;
+using Longarm.Game.Screens.Settings;
 
 namespace Longarm.Game.Enemies.Simple;
 
@@ -20,15 +22,16 @@ public class ProvokeHelper : Component
     /// <summary>Nearer the screen's edge than this share, a bubble would be cut off.</summary>
     public const float EDGE = 0.2f;
 
-    public static readonly string[] words =
+    /// <summary>The taunts' keys in the text tables, with the Chinese line each falls back to.</summary>
+    public static readonly (string Key, string Line)[] Taunts =
     [
-        "你过来啊",
-        "没有一拳解决不了的事",
-        "我秃了，我也变强了",
-        "参上!",
-        "堂堂正正！",
-        "真是不自量力！",
-        "我这一拳下去，你可能会飞哦。",
+        (LocalizationKeys.TauntComeHere, "你过来啊"),
+        (LocalizationKeys.TauntOnePunch, "没有一拳解决不了的事"),
+        (LocalizationKeys.TauntBald, "我秃了，我也变强了"),
+        (LocalizationKeys.TauntHereICome, "参上!"),
+        (LocalizationKeys.TauntFairFight, "堂堂正正！"),
+        (LocalizationKeys.TauntOverreach, "真是不自量力！"),
+        (LocalizationKeys.TauntFly, "我这一拳下去，你可能会飞哦。"),
     ];
 
     // The taunts run for as long as the enemy stands: their waits are made once.
@@ -48,16 +51,23 @@ public class ProvokeHelper : Component
     /// <summary>Where the head is found when <see cref="Follow"/> is not given (it exists only once the body is made).</summary>
     public Boxers.RagdollBehaviour? Ragdoll;
 
+    private readonly LanguageWatch language;
     private bool started;
     private int cycle;
+    private int shownTaunt = -1;
+
+    public ProvokeHelper() => language = new LanguageWatch(ShowTaunt);
 
     /// <summary>The line shown last.</summary>
     public string? CurrentLine { get; private set; }
 
     public bool IsShown => parentGo != null && parentGo.ActiveSelf;
 
+    protected override void OnCreated() => language.Attach();
+
     protected override void OnFirstActive()
     {
+        language.Attach();
         started = true;
         Begin();
     }
@@ -76,6 +86,7 @@ public class ProvokeHelper : Component
 
     protected override void OnDestroyed()
     {
+        language.Detach();
         if (parentGo != null && !parentGo.IsDestroyed) parentGo.Destroy();
     }
 
@@ -97,6 +108,15 @@ public class ProvokeHelper : Component
         parentGo.Transform.Position = new Vector3(screen.X, screen.Y, 0f);
     }
 
+    // The line in the language now chosen; a switch of language rewrites the bubble on show.
+    private void ShowTaunt()
+    {
+        if (shownTaunt < 0) return;
+        var (key, line) = Taunts[shownTaunt];
+        CurrentLine = ScreenTexts.Localized(key, line);
+        if (provokeText != null) provokeText.Value = CurrentLine;
+    }
+
     // A new cycle ends any older one still waiting.
     private void Begin() => StartRoutine(Taunt(++cycle));
 
@@ -104,8 +124,8 @@ public class ProvokeHelper : Component
     {
         while (mine == cycle)
         {
-            CurrentLine = words[GameRandom.Range(0, words.Length)];
-            if (provokeText != null) provokeText.Value = CurrentLine;
+            shownTaunt = GameRandom.Range(0, Taunts.Length);
+            ShowTaunt();
             parentGo?.SetActive(true);
             yield return ShownWaits[GameRandom.Range(MIN_SHOWN_SECONDS, MAX_SHOWN_SECONDS + 1) - MIN_SHOWN_SECONDS];
             if (mine != cycle) yield break;

@@ -19,7 +19,7 @@ internal static class HellDialogsBuilder
         HellLook.CardTitle(card.Object, "体力不足", LocalizationKeys.HellNoEnergyTitle, 560f);
         var close = HellLook.CloseButton(card.Object, HellScreenNames.NoEnergyClose);
         BuildGift(card.Object, new Vector2(0f, 170f));
-        var left = ScreensLook.CreateLabel(card.Object, HellScreenNames.GiftTime, HellTexts.FREE, 56f, ScreensLook.Ink, 0f, new Vector2(400f, 74f), new Vector2(0.5f, 0.5f), new Vector2(0f, -20f));
+        var left = ScreensLook.CreateLabel(card.Object, HellScreenNames.GiftTime, HellTexts.Free, 56f, ScreensLook.Ink, 0f, new Vector2(400f, 74f), new Vector2(0.5f, 0.5f), new Vector2(0f, -20f));
         var free = ScreensLook.CreateButton(card.Object, HellScreenNames.FreeEnergy, "免费领取", LocalizationKeys.HellFreeEnergy, ScreensLook.Green,
             new Vector2(560f, 160f), new Vector2(0.5f, 0.5f), new Vector2(0f, -150f));
         HellLook.Label(free.Object, "Plus", "+3", null, 40f, Color.White, 3f, new Vector2(90f, 50f), new Vector2(1f, 1f), new Vector2(-40f, -26f));
@@ -138,7 +138,7 @@ internal static class HellDialogsBuilder
         var owned = ScreensLook.CreatePill(row.Object, "Owned", new Vector2(170f, 74f), new Vector2(1f, 0.5f), new Vector2(-110f, 0f), ScreensLook.Green);
         HellLook.Label(owned.Object, "Label", "已获得", LocalizationKeys.HellOwned, 38f, Color.White, 3f, new Vector2(150f, 60f), new Vector2(0.5f, 0.5f), Vector2.Zero);
         var unowned = ScreensLook.CreatePill(row.Object, "Unowned", new Vector2(170f, 74f), new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Color(0.55f, 0.55f, 0.62f));
-        ScreensLook.CreateLabel(unowned.Object, "Label", HellTexts.LOCKED, 38f, Color.White, 3f, new Vector2(150f, 60f), new Vector2(0.5f, 0.5f), Vector2.Zero);
+        HellLook.Label(unowned.Object, "Label", HellTexts.LOCKED, LocalizationKeys.HellLocked, 38f, Color.White, 3f, new Vector2(150f, 60f), new Vector2(0.5f, 0.5f), Vector2.Zero);
         var button = row.Object.AddComponent<Button>(x => x.TargetGraphic = b);
         return row.Object.AddComponent<HellHornorItem>(i =>
         {

@@ -1,5 +1,6 @@
 using Longarm.Engine;
 using Longarm.Engine.UI;
+using Longarm.Game.Screens;
 
 namespace Longarm.Game.HellPunch.Screens;
 
@@ -11,13 +12,25 @@ public class HellHistoryItem : Component
     public Text? score;
     public Text? hornor;
 
+    private readonly LanguageWatch language;
+    private HellSeasonData? shown;
+
+    public HellHistoryItem() => language = new LanguageWatch(() => { if (shown != null) Init(shown); });
+
     public void Init(HellSeasonData data)
     {
         ArgumentNullException.ThrowIfNull(data);
+        shown = data;
         var even = data.season % 2 == 0;
         if (bg != null && bg.Object.ActiveSelf != even) bg.Object.SetActive(even);
         if (season != null) season.Value = HellTexts.SeasonTitle(data.season);
         if (score != null) score.Value = HellTexts.Number(data.score);
-        if (hornor != null) hornor.Value = data.hornor;
+        if (hornor != null) hornor.Value = HellTexts.Honour(data.hornor);
     }
+
+    protected override void OnCreated() => language.Attach();
+
+    protected override void OnFirstActive() => language.Attach();
+
+    protected override void OnDestroyed() => language.Detach();
 }

@@ -42,7 +42,7 @@ internal static class HellHomeBuilder
         title.OutlineColor = ScreensLook.TitleOutline;
         title.Object.AddComponent<Shadow>(s => s.Offset = new Vector2(0f, -10f));
         var clock = ScreensLook.CreatePill(c, "SeasonClock", new Vector2(760f, 96f), new Vector2(0.5f, 1f), new Vector2(0f, -250f), HellLook.Plate);
-        var seasonDesc = ScreensLook.CreateLabel(clock.Object, "SeasonDesc", HellTexts.SEASON_ENDS_IN, 44f, new Color(1f, 0.86f, 0.8f), 3f, new Vector2(380f, 70f), new Vector2(0.5f, 0.5f), new Vector2(-170f, 0f));
+        var seasonDesc = ScreensLook.CreateLabel(clock.Object, "SeasonDesc", HellTexts.SeasonEndsIn, 44f, new Color(1f, 0.86f, 0.8f), 3f, new Vector2(380f, 70f), new Vector2(0.5f, 0.5f), new Vector2(-170f, 0f));
         var leftTime = ScreensLook.CreateLabel(clock.Object, "LeftTime", "72:00:00", 56f, Color.White, 4f, new Vector2(300f, 76f), new Vector2(0.5f, 0.5f), new Vector2(190f, 0f));
 
         var (energyNum, recovery, energyButton) = BuildEnergyCard(c);
@@ -85,11 +85,11 @@ internal static class HellHomeBuilder
         bolt.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(70f, 10f), new Vector2(90f, 90f));
         bolt.BottomColor = ScreensLook.Orange;
         bolt.RaycastTarget = false;
-        ScreensLook.CreateLabel(bolt.Object, "Glyph", "体", 50f, Color.White, 4f, new Vector2(80f, 80f), new Vector2(0.5f, 0.5f), Vector2.Zero)
+        HellLook.Label(bolt.Object, "Glyph", HellTexts.ENERGY_GLYPH, LocalizationKeys.HellEnergyGlyph, 50f, Color.White, 4f, new Vector2(80f, 80f), new Vector2(0.5f, 0.5f), Vector2.Zero)
             .OutlineColor = ScreensLook.TitleOutline;
         HellLook.Label(card.Object, "Caption", "体力", LocalizationKeys.HellEnergy, 36f, new Color(1f, 0.86f, 0.8f), 0f, new Vector2(160f, 50f), new Vector2(0f, 1f), new Vector2(210f, -38f));
         var number = ScreensLook.CreateLabel(card.Object, HellScreenNames.EnergyNum, "5", 76f, Color.White, 5f, new Vector2(160f, 86f), new Vector2(0f, 0.5f), new Vector2(210f, -6f));
-        var recovery = ScreensLook.CreateLabel(card.Object, HellScreenNames.RecoveryTime, HellTexts.ENERGY_FULL, 34f, ScreensLook.Gold, 3f, new Vector2(200f, 46f), new Vector2(0f, 0f), new Vector2(210f, 28f));
+        var recovery = ScreensLook.CreateLabel(card.Object, HellScreenNames.RecoveryTime, HellTexts.EnergyFull, 34f, ScreensLook.Gold, 3f, new Vector2(200f, 46f), new Vector2(0f, 0f), new Vector2(210f, 28f));
         var add = ScreensLook.CreateRoundButton(card.Object, HellScreenNames.EnergyButton, 96f, new Vector2(1f, 0.5f), new Vector2(-66f, 0f));
         add.TargetGraphic!.GetComponent<Image>()!.Color = ScreensLook.Green;
         ScreensLook.CreateIconBar(add.Object, "BarH", new Vector2(46f, 12f), Vector2.Zero);
@@ -178,7 +178,7 @@ internal static class HellHomeBuilder
         var plate = ScreensLook.CreatePill(root.Object, "HornorPlate", new Vector2(250f, 66f), new Vector2(0.5f, 0.5f), new Vector2(0f, -130f), HellLook.Plate);
         plate.BorderWidth = 3f;
         plate.BorderColor = new Color(1f, 0.85f, 0.4f, 0.8f);
-        var hornor = ScreensLook.CreateLabel(plate.Object, "HornorDesc", HellPunchManager.NO_HORNOR, 38f, ScreensLook.Gold, 3f, new Vector2(230f, 56f), new Vector2(0.5f, 0.5f), Vector2.Zero);
+        var hornor = ScreensLook.CreateLabel(plate.Object, "HornorDesc", HellTexts.Honour(HellPunchManager.NO_HORNOR), 38f, ScreensLook.Gold, 3f, new Vector2(230f, 56f), new Vector2(0.5f, 0.5f), Vector2.Zero);
         var button = root.Object.AddComponent<Button>(b => b.TargetGraphic = root);
         root.Object.AddComponent<PlayerIcon>(p =>
         {

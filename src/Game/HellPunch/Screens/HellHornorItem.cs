@@ -1,6 +1,7 @@
 using Longarm.Engine;
 using Longarm.Engine.UI;
 using Longarm.Game.Publisher;
+using Longarm.Game.Screens;
 
 namespace Longarm.Game.HellPunch.Screens;
 
@@ -16,11 +17,16 @@ public class HellHornorItem : Component
     public SceneObject? unownedGo;
     public Button? button;
 
+    private readonly LanguageWatch language;
+
+    public HellHornorItem() => language = new LanguageWatch(ShowTitle);
+
     public bool Owned { get; private set; }
 
     public bool IsSelected => imageY != null && imageY.Object.ActiveSelf;
 
-    public string Title => desc?.Value ?? "";
+    /// <summary>The title's stored name (its Chinese one, whatever the language on screen).</summary>
+    public string Title { get; private set; } = "";
 
     public void Init(HornorData row)
     {
@@ -29,7 +35,8 @@ public class HellHornorItem : Component
         Show(imageG, false);
         Show(imageB, false);
         Owned = (HellPunchManager.CurSeasonData?.highestScore ?? 0) >= row.score;
-        if (desc != null) desc.Value = row.desc;
+        Title = row.desc;
+        ShowTitle();
         Show(ownedGo, Owned);
         Show(unownedGo, !Owned);
         if (targetScore != null) targetScore.Value = HellTexts.Number(row.score);
@@ -37,12 +44,23 @@ public class HellHornorItem : Component
         if (HellPunchManager.GetPlayerHornorName() == row.desc) Select(byHand: false);
     }
 
+    protected override void OnCreated() => language.Attach();
+
+    protected override void OnFirstActive() => language.Attach();
+
+    protected override void OnDestroyed() => language.Detach();
+
+    private void ShowTitle()
+    {
+        if (desc != null) desc.Value = HellTexts.Honour(Title);
+    }
+
     /// <summary>Marks this title as picked; picked by hand it becomes the one the player shows. A locked title refuses a hand.</summary>
     public bool Select(bool byHand)
     {
         if (!Owned && byHand)
         {
-            PublisherEventCenter.RaiseShowMessage(HellTexts.LOCKED);
+            PublisherEventCenter.RaiseShowMessage(HellTexts.Locked);
             return false;
         }
         Show(imageY, true);

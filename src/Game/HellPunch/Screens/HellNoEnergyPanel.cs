@@ -51,7 +51,7 @@ public class HellNoEnergyPanel : TalPanel
         var ready = HellPunchManager.IsFreeEnergyReady;
         if (freeButton != null) freeButton.Interactable = ready;
         // "Free" only once it can be taken: in the last minute the button still waits, so it shows the seconds.
-        if (leftTime != null) leftTime.Value = ready ? HellTexts.FREE : HellTexts.MinutesSeconds(HellPunchManager.FreeEnergySpan);
+        if (leftTime != null) leftTime.Value = ready ? HellTexts.Free : HellTexts.MinutesSeconds(HellPunchManager.FreeEnergySpan);
     }
 
     protected override void OnInit()

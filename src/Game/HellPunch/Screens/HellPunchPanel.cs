@@ -5,6 +5,7 @@ using Longarm.Engine.Time;
 using Longarm.Engine.Tweening;
 using Longarm.Engine.UI;
 using Longarm.Game.Publisher;
+using Longarm.Game.Screens;
 using Longarm.Game.UiKit;
 
 namespace Longarm.Game.HellPunch.Screens;
@@ -48,7 +49,13 @@ public class HellPunchPanel : TalPanel
     private Tween climb;
     private int shownSeason;
 
-    public HellPunchPanel() => onRefreshHornor = () => curPlayerIcon?.Refresh();
+    private readonly LanguageWatch language;
+
+    public HellPunchPanel()
+    {
+        onRefreshHornor = () => curPlayerIcon?.Refresh();
+        language = new LanguageWatch(OnLanguageChanged);
+    }
 
     /// <summary>The ladder's rungs, from the bottom up.</summary>
     public IReadOnlyList<PlayerIcon> Icons => icons;
@@ -108,12 +115,12 @@ public class HellPunchPanel : TalPanel
         if (recoveryTime == null) return;
         if (energy > HellPunchManager.DEFAULT_ENERGY - 1)
         {
-            recoveryTime.Value = HellTexts.ENERGY_FULL;
+            recoveryTime.Value = HellTexts.EnergyFull;
             return;
         }
         HellPunchManager.RefreshRecoveryTime();
         recoveryTime.Value = HellPunchManager.HellEnergy > HellPunchManager.DEFAULT_ENERGY - 1
-            ? HellTexts.ENERGY_FULL
+            ? HellTexts.EnergyFull
             : HellTexts.MinutesSeconds(HellPunchManager.AutoRecoverySpan);
     }
 
@@ -124,7 +131,7 @@ public class HellPunchPanel : TalPanel
         var season = HellPunchManager.HellSeason;
         if (title != null) title.Value = HellTexts.SeasonTitle(season);
         var inSeason = HellPunchManager.IsInSeason;
-        if (seasonDesc != null) seasonDesc.Value = inSeason ? HellTexts.SEASON_ENDS_IN : HellTexts.SEASON_RESETS_IN;
+        if (seasonDesc != null) seasonDesc.Value = inSeason ? HellTexts.SeasonEndsIn : HellTexts.SeasonResetsIn;
         if (leftTime != null) leftTime.Value = HellTexts.HoursMinutesSeconds(inSeason ? HellPunchManager.SeasonSpan : HellPunchManager.SeasonRestSpan);
         if (!IsClimbing) SetShown(challengeButton?.Object, inSeason);
         if (season != shownSeason)
@@ -144,6 +151,7 @@ public class HellPunchPanel : TalPanel
         CollectIcons(curveObjUp);
         if (curveParentTrans != null) orgPos = curveParentTrans.AnchoredPosition;
         PublisherEventCenter.RefreshHornor += onRefreshHornor;
+        language.Attach();
     }
 
     protected override void OnOpen()
@@ -169,6 +177,20 @@ public class HellPunchPanel : TalPanel
     {
         base.OnDestroyed();
         PublisherEventCenter.RefreshHornor -= onRefreshHornor;
+        language.Detach();
+    }
+
+    // The texts composed here follow a change of language at once; the ladder's names with it.
+    private void OnLanguageChanged()
+    {
+        if (!IsOpenedOrOpening()) return;
+        RefreshSeason();
+        RefreshEnergy();
+        foreach (var icon in icons)
+        {
+            if (icon.Object.ActiveSelf && icon.levelText != null) icon.levelText.Value = HellPunchManager.GetLevelName(icon.level);
+        }
+        if (curPlayerIcon?.hornorDesc != null) curPlayerIcon.hornorDesc.Value = HellTexts.Honour(HellPunchManager.GetPlayerHornorName());
     }
 
     /// <summary>Score, ladder and history button of the season now current.</summary>

@@ -49,7 +49,7 @@ public class PlayerIcon : Component
         Show(bg, level == current);
         Show(green, level < current);
         if (levelText != null) levelText.Value = HellPunchManager.GetLevelName(level);
-        if (hornorDesc != null) hornorDesc.Value = HellPunchManager.GetPlayerHornorName();
+        if (hornorDesc != null) hornorDesc.Value = HellTexts.Honour(HellPunchManager.GetPlayerHornorName());
         isFocus = level == current;
         if (hornorPlate != null && hornorPlate.ActiveSelf != isFocus) hornorPlate.SetActive(isFocus);
         if (isFocus) Jump();

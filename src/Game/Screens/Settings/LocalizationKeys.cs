@@ -152,4 +152,39 @@ public static class LocalizationKeys
     public const string Dodge = "dodge";
     public const string VideoTitle = "video_title";
     public const string VideoHint = "video_hint";
+
+    // The enemies' taunt bubbles
+    public const string TauntComeHere = "taunt_come_here";
+    public const string TauntOnePunch = "taunt_one_punch";
+    public const string TauntBald = "taunt_bald";
+    public const string TauntHereICome = "taunt_here_i_come";
+    public const string TauntFairFight = "taunt_fair_fight";
+    public const string TauntOverreach = "taunt_overreach";
+    public const string TauntFly = "taunt_fly";
+
+    // Vavi Veriv texts composed at run time
+    public const string HellSeasonTitle = "hell_season_title";
+    public const string HellEnergyFull = "hell_energy_full";
+    public const string HellSeasonEndsIn = "hell_season_ends_in";
+    public const string HellSeasonResetsIn = "hell_season_resets_in";
+    public const string HellLocked = "hell_locked";
+    public const string HellEnergyGlyph = "hell_energy_glyph";
+    public const string HellLevelName = "hell_level_name";
+    public const string HellNoHonour = "hell_no_honour";
+    public const string HellNoRecord = "hell_no_record";
+    public const string HellHonourOnePunch = "hell_honour_one_punch";
+    public const string HellHonourNether = "hell_honour_nether";
+    public const string HellHonourGenesis = "hell_honour_genesis";
+    public const string HellHonourSevenStars = "hell_honour_seven_stars";
+    public const string HellHonourFlash = "hell_honour_flash";
+    public const string HellHonourHeadwind = "hell_honour_headwind";
+    public const string HellHonourThunder = "hell_honour_thunder";
+    public const string HellHonourStorm = "hell_honour_storm";
+    public const string HellHonourMidnight = "hell_honour_midnight";
+    public const string HellHonourRingBest = "hell_honour_ring_best";
+    public const string HellHonourRookie = "hell_honour_rookie";
+    public const string HellHonourBrawler = "hell_honour_brawler";
+
+    public const string ShopOpensOnLevel = "shop_opens_on_level";
+    public const string VideoLoading = "video_loading";
 }

@@ -1,5 +1,7 @@
 using Longarm.Engine;
+using Longarm.Game.HellPunch.Screens;
 using Longarm.Game.Screens.Settings;
+using Longarm.Game.Shop;
 using Longarm.Game.Tests.Economy;
 
 namespace Longarm.Game.Tests.Screens.Robustness;
@@ -43,5 +45,19 @@ public class LocalizationTableTests
         Assert.Equal(("关卡", "关卡"), (loc.GetText("level"), label.Value));
         var error = Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
         Assert.Contains("English.json", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_table_format_that_does_not_take_the_number_falls_back_to_the_built_in_one()
+    {
+        using var f = new LocalizationFixture();
+        f.WriteTable("ChineseSimplified", """{ "hell_season_title": "Season {1}", "shop_opens_on_level": "Level {0}" }""");
+        f.AddManager();
+        f.Scene.Step(1f / 60f);
+        using var log = new LogCapture();
+
+        Assert.Equal("第3届", HellTexts.SeasonTitle(3));
+        Assert.Equal("Level 6", ShopItemBehaviour.OpensOnLevel(6));
+        Assert.Single(log.Lines, l => l.Message.Contains("hell_season_title", StringComparison.Ordinal));
     }
 }

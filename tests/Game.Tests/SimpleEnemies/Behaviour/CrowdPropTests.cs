@@ -27,7 +27,7 @@ public class CrowdPropTests
         {
             t.Frame(step);
             Assert.True(taunt.IsShown);
-            Assert.Contains(text.Value, ProvokeHelper.words);
+            Assert.Contains(ProvokeHelper.Taunts, taunt => taunt.Line == text.Value);
             var shown = 0f;
             while (taunt.IsShown && shown < 10f)
             {
