@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Frame cost of the game itself, scenario by scenario: level 1 and the benchmark arenas with 4, 16 and 32 enemy
 # boxers, headless (simulation only) and drawn in a 540 x 960 window under Xvfb. Prints one line per run with the
-# steady figures of --bench (p50 / p95 / max of update and draw in ms, draw calls, bytes allocated per frame).
+# steady figures of --bench (p50 / p95 / max of update and draw in ms, draw calls and vertices drawn, bytes allocated
+# per frame).
 # Run from the repository root: bash bench/scenarios.sh   (headless only: HEADLESS_ONLY=1 bash bench/scenarios.sh)
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/.."
@@ -24,7 +25,7 @@ r = json.load(open(sys.argv[1]))
 s = r["bench"]["steady"]
 f = lambda k: "{p50:.3f}/{p95:.3f}/{max:.3f}".format(**s[k])
 print(f"{sys.argv[2]:<16} {sys.argv[3]:<9} frames {s['frames']:>6}  update {f('update')}  draw {f('draw')}  "
-      f"calls {s['drawCalls']['p50']:.0f}/{s['drawCalls']['max']:.0f}  alloc {s['allocBytes']['p50']:.0f}/{s['allocBytes']['p95']:.0f}/{s['allocBytes']['max']:.0f}  errors {r['errors']}")
+      f"calls {s['drawCalls']['p50']:.0f}/{s['drawCalls']['max']:.0f}  vertices {s['vertices']['p50']:.0f}/{s['vertices']['max']:.0f}  alloc {s['allocBytes']['p50']:.0f}/{s['allocBytes']['p95']:.0f}/{s['allocBytes']['max']:.0f}  errors {r['errors']}")
 PY
 }
 

@@ -9,7 +9,7 @@ namespace Longarm.App;
 /// <summary>
 /// Frame cost figures for --bench, the first seconds of play ("cold": the runtime is still compiling) apart from the
 /// rest ("steady"). Per frame: the simulation's milliseconds (everything but drawing), the drawing's when there is a
-/// window, the bytes the frame allocated and its draw calls.
+/// window, the bytes the frame allocated, its draw calls and the vertices it drew.
 /// </summary>
 internal sealed class BenchFigures(IBackend backend)
 {
@@ -27,7 +27,7 @@ internal sealed class BenchFigures(IBackend backend)
     public void Add(TimeSpan simulation, long allocatedBytes)
     {
         var phase = cold.Frames < ColdFrames || Stopwatch.GetElapsedTime(startedAt).TotalSeconds < ColdSeconds ? cold : steady;
-        phase.Add(simulation.TotalMilliseconds, window?.LastDrawMs ?? 0, allocatedBytes, window?.LastDrawCalls ?? 0);
+        phase.Add(simulation.TotalMilliseconds, window?.LastDrawMs ?? 0, allocatedBytes, window?.LastDrawCalls ?? 0, window?.LastDrawnVertices ?? 0);
     }
 
     /// <summary>The figures as the report's <c>bench</c> member: <c>{ "cold": {…}, "steady": {…} }</c>.</summary>

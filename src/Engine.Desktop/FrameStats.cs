@@ -16,24 +16,27 @@ public sealed class FrameStats
     private readonly double[] update = new double[Capacity];
     private readonly double[] alloc = new double[Capacity];
     private readonly double[] calls = new double[Capacity];
+    private readonly double[] vertices = new double[Capacity];
     private int count;
     private double[]? sorted;
 
     public int Frames => count;
 
-    /// <summary>Records one frame; <paramref name="drawMs"/> and <paramref name="drawCalls"/> are 0 without a window.</summary>
-    public void Add(double updateMs, double drawMs, long allocatedBytes, int drawCalls)
+    /// <summary>Records one frame; <paramref name="drawMs"/>, <paramref name="drawCalls"/> and <paramref name="drawnVertices"/> are 0 without a window.</summary>
+    public void Add(double updateMs, double drawMs, long allocatedBytes, int drawCalls, int drawnVertices = 0)
     {
         var i = count++ % Capacity;
         update[i] = updateMs;
         draw[i] = drawMs;
         alloc[i] = allocatedBytes;
         calls[i] = drawCalls;
+        vertices[i] = drawnVertices;
     }
 
     /// <summary>
     /// The phase as JSON: <c>frames</c>, then <c>update</c>, <c>draw</c> and <c>allocBytes</c> (per frame) with
-    /// <c>p50</c>, <c>p95</c> and <c>max</c>, and <c>drawCalls</c> with <c>p50</c> and <c>max</c>.
+    /// <c>p50</c>, <c>p95</c> and <c>max</c>, and <c>drawCalls</c> and <c>vertices</c> (drawn per frame) with <c>p50</c>
+    /// and <c>max</c>.
     /// </summary>
     public JsonObject ToJson() => new()
     {
@@ -42,6 +45,7 @@ public sealed class FrameStats
         ["draw"] = Figures(draw, withP95: true, digits: 3),
         ["allocBytes"] = Figures(alloc, withP95: true, digits: 0),
         ["drawCalls"] = Figures(calls, withP95: false, digits: 0),
+        ["vertices"] = Figures(vertices, withP95: false, digits: 0),
     };
 
     public double Percentile(Figure figure, double p)
@@ -51,6 +55,7 @@ public sealed class FrameStats
             Figure.Update => update,
             Figure.Draw => draw,
             Figure.AllocBytes => alloc,
+            Figure.Vertices => vertices,
             _ => calls,
         };
         return Percentile(samples, p);
@@ -81,5 +86,6 @@ public sealed class FrameStats
         Draw,
         AllocBytes,
         DrawCalls,
+        Vertices,
     }
 }

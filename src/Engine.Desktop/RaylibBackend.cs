@@ -49,6 +49,9 @@ public sealed partial class RaylibBackend : IBackend
     /// <summary>Draw calls of the last scene draw.</summary>
     public int LastDrawCalls => drawer?.DrawCalls ?? 0;
 
+    /// <summary>Vertices handed to the renderer by the last scene draw.</summary>
+    public int LastDrawnVertices => drawer?.Vertices ?? 0;
+
     public void Open(Scene scene)
     {
         if (opened) return;

@@ -8,19 +8,26 @@ internal static class BuiltinMeshes
 {
     /// <summary>
     /// A unit sphere split at the equator: the upper half has texture v = 1, the lower v = 0, and a band joins them,
-    /// so the lit shader stretches it into a capsule of any length (length 0 is a ball).
+    /// so the lit shader stretches it into a capsule of any length (length 0 is a ball). Each pole is one vertex:
+    /// bodies are most of what a software renderer shades, and a ring of copies of one point would only add to it.
     /// </summary>
     public static Mesh Capsule(int around = 18, int ringsPerHalf = 7)
     {
-        var ringCount = ringsPerHalf * 2 + 2;
-        var mesh = new Mesh("capsule", ringCount * around, (ringCount - 1) * around * 2);
+        around = Math.Max(3, around);
+        ringsPerHalf = Math.Max(1, ringsPerHalf);
+        // Rings 1..ringsPerHalf of each half (the pole is not a ring), so two at the equator, one for each half.
+        var ringCount = ringsPerHalf * 2;
+        var topPole = ringCount * around;
+        var bottomPole = topPole + 1;
+        var mesh = new Mesh("capsule", ringCount * around + 2, (ringCount - 1) * around * 2 + 2 * around);
         var v = 0;
         for (var half = 0; half < 2; half++)
         {
-            for (var r = 0; r <= ringsPerHalf; r++)
+            for (var r = 1; r <= ringsPerHalf; r++)
             {
-                // Upper half from the pole down to the equator, lower half from the equator down to the pole.
-                var theta = MathF.PI * 0.5f * (half == 0 ? r / (float)ringsPerHalf : 1f + r / (float)ringsPerHalf);
+                // Upper half from next to the pole down to the equator, lower half from the equator to next to the pole.
+                var step = half == 0 ? r : r - 1;
+                var theta = MathF.PI * 0.5f * (half == 0 ? step / (float)ringsPerHalf : 1f + step / (float)ringsPerHalf);
                 for (var j = 0; j < around; j++)
                 {
                     var phi = MathF.Tau * j / around;
@@ -32,7 +39,18 @@ internal static class BuiltinMeshes
                 }
             }
         }
+        mesh.Positions[topPole] = mesh.Normals[topPole] = Vector3.UnitY;
+        mesh.Uvs[topPole] = new Vector2(0.5f, 1f);
+        mesh.Positions[bottomPole] = mesh.Normals[bottomPole] = -Vector3.UnitY;
+        mesh.Uvs[bottomPole] = new Vector2(0.5f, 0f);
         var t = 0;
+        var last = (ringCount - 1) * around;
+        for (var j = 0; j < around; j++)
+        {
+            var next = (j + 1) % around;
+            t = AddOutward(mesh, t, topPole, j, next);
+            t = AddOutward(mesh, t, bottomPole, last + j, last + next);
+        }
         for (var ring = 0; ring < ringCount - 1; ring++)
         {
             for (var j = 0; j < around; j++)
@@ -69,7 +87,7 @@ internal static class BuiltinMeshes
     }
 
     // Orders a triangle so it winds counter-clockwise seen from outside (left-handed: the cross product points in).
-    // Poles collapse to a point, so the check uses the stretched shape, where no triangle is degenerate in direction.
+    // The two equator rings meet, so the check uses the stretched shape, where no triangle is degenerate in direction.
     private static int AddOutward(Mesh mesh, int t, int a, int b, int c)
     {
         var pa = Stretched(mesh, a);

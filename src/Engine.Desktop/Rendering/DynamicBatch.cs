@@ -49,6 +49,9 @@ internal sealed unsafe class DynamicBatch : IDisposable
     /// <summary>Draw calls made since the counter was last reset.</summary>
     public int DrawCalls { get; set; }
 
+    /// <summary>Vertices uploaded since the counter was last reset (what the vertex stage has to shade).</summary>
+    public int VerticesUploaded { get; set; }
+
     public bool HasRoom(int vertices, int indexCount) =>
         VertexCount + vertices <= positions.Length && IndexCount + indexCount <= indices.Length;
 
@@ -88,6 +91,7 @@ internal sealed unsafe class DynamicBatch : IDisposable
         uploaded = next;
         next = (next + 1) % ring.Length;
         var n = VertexCount;
+        VerticesUploaded += n;
         Raylib.UpdateMeshBuffer(mesh, 0, (ReadOnlySpan<Vector3>)positions.AsSpan(0, n), 0);
         Raylib.UpdateMeshBuffer(mesh, 1, (ReadOnlySpan<Vector2>)uvs.AsSpan(0, n), 0);
         Raylib.UpdateMeshBuffer(mesh, 2, (ReadOnlySpan<Vector3>)normals.AsSpan(0, n), 0);

@@ -89,7 +89,7 @@ internal sealed class MeshBatches
     }
 
     // Everything the lit program reads from a material but its base colour, which each instance carries itself.
-    private static bool SameLookButColour(Material a, Material b) =>
+    public static bool SameLookButColour(Material a, Material b) =>
         ReferenceEquals(a, b) || (a.Smoothness == b.Smoothness && a.EmissionColor == b.EmissionColor && a.DoubleSided == b.DoubleSided
             && ReferenceEquals(a.MainTexture, b.MainTexture) && ReferenceEquals(a.GetTexture(ShaderProperty.Grid), b.GetTexture(ShaderProperty.Grid))
             && a.GetFloat(GridScaleId) == b.GetFloat(GridScaleId));

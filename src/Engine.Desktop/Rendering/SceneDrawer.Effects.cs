@@ -51,8 +51,7 @@ public sealed partial class SceneDrawer
         }
         if (!any) return;
         litFx.Flush();
-        DrawCalls += litFx.DrawCalls;
-        litFx.DrawCalls = 0;
+        TakeCounts(litFx);
     }
 
     private readonly Material defaultMaterialWhite = new("white", Color.White);
@@ -122,8 +121,7 @@ public sealed partial class SceneDrawer
             if (r.CastShadowDisc && InMask(r, mask) && r.TryGetShadowDisc(world, out var disc)) AddDisc(disc);
         }
         fx.Flush();
-        DrawCalls += fx.DrawCalls;
-        fx.DrawCalls = 0;
+        TakeCounts(fx);
     }
 
     private void AddDisc(in ShadowDisc disc)
@@ -257,8 +255,7 @@ public sealed partial class SceneDrawer
             }
         }
         fx.Flush();
-        DrawCalls += fx.DrawCalls;
-        fx.DrawCalls = 0;
+        TakeCounts(fx);
     }
 
     private void DrawTrails(RenderWorld world, int mask)
@@ -300,8 +297,7 @@ public sealed partial class SceneDrawer
         }
         if (!started) return;
         fx.Flush();
-        DrawCalls += fx.DrawCalls;
-        fx.DrawCalls = 0;
+        TakeCounts(fx);
     }
 
     /// <summary>Ribbon point k: the live head first (while emitting), then dropped points newest to oldest.</summary>

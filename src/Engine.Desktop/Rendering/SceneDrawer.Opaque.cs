@@ -93,7 +93,9 @@ public sealed partial class SceneDrawer
             GpuProgram.Set(lit.BaseColor, Vector4.One);
             boundMaterial = null;
             GpuProgram.Set(lit.Instanced, 1f);
-            instances.Draw(batches.CopyAt(run.First).Gpu, lit, run.InstanceStart, run.Count);
+            var gpu = batches.CopyAt(run.First).Gpu;
+            instances.Draw(gpu, lit, run.InstanceStart, run.Count);
+            Vertices += gpu.VertexCount * run.Count;
             GpuProgram.Set(lit.Instanced, 0f);
         }
         DrawCalls += instances.DrawCalls;
@@ -166,7 +168,8 @@ public sealed partial class SceneDrawer
 
     /// <summary>
     /// Every body's capsules and balls go into one batch, built here from unit capsules of three sizes (the finest only
-    /// where a piece is big on screen), then drawn in one call per run of segments sharing a material. A body in a
+    /// where a piece is big on screen), each vertex in its material's colour, then drawn in one call per run of
+    /// segments whose materials look alike but for their colour. A body in a
     /// see-through material (one faded out of the camera's way) waits for the transparent pass, so what stands behind
     /// it is drawn first and shows through.
     /// </summary>
@@ -205,14 +208,15 @@ public sealed partial class SceneDrawer
                     rangeMaterial = null;
                 }
                 var mat = body.GetSlotMaterial(seg.MaterialSlot) ?? defaultMaterial;
-                if (!ReferenceEquals(mat, rangeMaterial))
+                // Each vertex carries its material's colour, so one range serves every colour of one look.
+                if (rangeMaterial == null || !MeshBatches.SameLookButColour(mat, rangeMaterial))
                 {
                     CloseBodyRange(rangeMaterial, rangeStart);
                     rangeMaterial = mat;
                     rangeStart = bodyBatch.IndexCount;
                 }
                 var rotation = length > 1e-5f ? MathX.FromToRotation(Vector3.UnitY, axis / length) : Quaternion.Identity;
-                AppendCapsule(template, center, rotation, seg.Radius, length * 0.5f);
+                AppendCapsule(template, center, rotation, seg.Radius, length * 0.5f, GlColor.ToBytes(mat.BaseColor));
             }
         }
         CloseBodyRange(rangeMaterial, rangeStart);
@@ -221,18 +225,17 @@ public sealed partial class SceneDrawer
 
     private static bool IsFaded(SkinnedMeshRenderer body) => body.SharedMaterial is { Transparent: true };
 
-    private void AppendCapsule(EngineMesh template, Vector3 center, Quaternion rotation, float radius, float halfLength)
+    private void AppendCapsule(EngineMesh template, Vector3 center, Quaternion rotation, float radius, float halfLength, Raylib_cs.Color color)
     {
         var first = bodyBatch.VertexCount;
         var p = template.Positions;
         var nrm = template.Normals;
         var uv = template.Uvs;
-        var white = new Raylib_cs.Color(255, 255, 255, 255);
         for (var v = 0; v < p.Length; v++)
         {
             var local = p[v] * radius;
             local.Y += (uv[v].Y * 2f - 1f) * halfLength;
-            bodyBatch.AddVertex(center + Vector3.Transform(local, rotation), uv[v], Vector3.Transform(nrm[v], rotation), white);
+            bodyBatch.AddVertex(center + Vector3.Transform(local, rotation), uv[v], Vector3.Transform(nrm[v], rotation), color);
         }
         var idx = template.Indices;
         for (var k = 0; k < idx.Length; k += 3)
@@ -258,12 +261,14 @@ public sealed partial class SceneDrawer
             for (var r = 0; r < bodyRanges.Count; r++)
             {
                 BindLitMaterial(bodyRanges[r].Material);
+                // The colours are in the vertices; the program's base colour stays white for the range.
+                GpuProgram.Set(lit.BaseColor, Vector4.One);
+                boundMaterial = null;
                 GpuProgram.Set(lit.MatModel, Matrix4x4.Identity);
                 GpuProgram.Set(lit.MatNormal, Matrix4x4.Identity);
                 bodyBatch.DrawRange(bodyRanges[r].First, bodyRanges[r].Count);
             }
-            DrawCalls += bodyBatch.DrawCalls;
-            bodyBatch.DrawCalls = 0;
+            TakeCounts(bodyBatch);
         }
         bodyRanges.Clear();
         bodyBatch.Clear();

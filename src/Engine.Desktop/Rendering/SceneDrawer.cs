@@ -66,6 +66,12 @@ public sealed partial class SceneDrawer : IDisposable
     /// <summary>Draw calls of the last frame (scene only).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>
+    /// Vertices handed to the renderer in the last frame (scene only): each mesh's vertices once per copy drawn, and
+    /// what the batches built on the CPU uploaded. A software renderer's cost follows this more than the draw calls.
+    /// </summary>
+    public int Vertices { get; private set; }
+
     /// <summary>Renders every render-target camera into its texture; call before the window's frame begins drawing.</summary>
     public void DrawTargets(Scene scene)
     {
@@ -88,6 +94,7 @@ public sealed partial class SceneDrawer : IDisposable
     public void DrawMain(Scene scene, int width, int height)
     {
         DrawCalls = 0;
+        Vertices = 0;
         var world = RenderWorld.Get(scene);
         var main = world.MainCamera;
         if (main == null)
@@ -152,6 +159,17 @@ public sealed partial class SceneDrawer : IDisposable
         RestoreState();
         fx.DrawCalls = 0;
         litFx.DrawCalls = 0;
+        fx.VerticesUploaded = 0;
+        litFx.VerticesUploaded = 0;
+    }
+
+    /// <summary>Adds what a batch drew to the frame's counts and starts its counters again.</summary>
+    private void TakeCounts(DynamicBatch batch)
+    {
+        DrawCalls += batch.DrawCalls;
+        Vertices += batch.VerticesUploaded;
+        batch.DrawCalls = 0;
+        batch.VerticesUploaded = 0;
     }
 
     /// <summary>
@@ -260,6 +278,7 @@ public sealed partial class SceneDrawer : IDisposable
         Rlgl.DrawVertexArrayElements(0, gpu.TriangleCount * 3, null);
         Rlgl.DisableVertexArray();
         DrawCalls++;
+        Vertices += gpu.VertexCount;
     }
 
     private static bool InMask(Component c, int mask) => (mask & (1 << c.Object.Layer)) != 0;

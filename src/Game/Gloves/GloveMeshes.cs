@@ -13,38 +13,56 @@ public static class GloveMeshes
     /// <summary>Half the width of a size-1 fist.</summary>
     public const float FistRadius = 0.2f;
 
-    /// <summary>Below this many pixels of radius on screen a fist is drawn with its medium mesh...</summary>
-    public const float MediumFistBelowPixels = 36f;
+    /// <summary>
+    /// Below this many pixels of radius on screen (of the fist's bounds, which reach past the thumb: the round fist
+    /// itself is a little over half of it) a fist is drawn with its medium mesh...
+    /// </summary>
+    public const float MediumFistBelowPixels = 64f;
 
     /// <summary>...and below this many with its coarse one.</summary>
-    public const float CoarseFistBelowPixels = 14f;
+    public const float CoarseFistBelowPixels = 34f;
+
+    /// <summary>Below this many pixels of radius on screen (of its bounds) a cuff is drawn with 12 sides instead of 24...</summary>
+    public const float MediumCuffBelowPixels = 30f;
+
+    /// <summary>...and below this many with 8.</summary>
+    public const float CoarseCuffBelowPixels = 14f;
 
     /// <summary>
     /// The fist and thumb; the thumb sits on the inner side of the hand (+x for the left glove). Fists are most of the
-    /// triangles of a fight, so each comes with two cheaper versions for when it is small on screen.
+    /// triangles of a fight, so each comes with two cheaper versions for when it is small on screen. At each size the
+    /// thumb, a third as wide as the fist, gets fewer rings than the fist: its outline stays as smooth.
     /// </summary>
     public static Mesh Fist(GloveType side, float size)
     {
-        var coarse = Fist(side, size, 8, 12);
-        var medium = Fist(side, size, 12, 18).WithCoarser(coarse, CoarseFistBelowPixels);
-        return Fist(side, size, 18, 28).WithCoarser(medium, MediumFistBelowPixels);
+        var coarse = Fist(side, size, 8, 12, 6, 8);
+        var medium = Fist(side, size, 12, 18, 8, 12).WithCoarser(coarse, CoarseFistBelowPixels);
+        return Fist(side, size, 18, 28, 10, 16).WithCoarser(medium, MediumFistBelowPixels);
     }
 
-    private static Mesh Fist(GloveType side, float size, int rings, int segments)
+    private static Mesh Fist(GloveType side, float size, int rings, int segments, int thumbRings, int thumbSegments)
     {
         var sphere = Primitives.CreateSphere(0.5f, rings, segments);
+        var thumbSphere = Primitives.CreateSphere(0.5f, thumbRings, thumbSegments);
         var thumbSide = side == GloveType.Left ? 1f : -1f;
         var fist = Matrix4x4.CreateScale(new Vector3(0.4f, 0.36f, 0.46f) * size) * Matrix4x4.CreateTranslation(new Vector3(0f, 0f, 0.06f) * size);
         var thumb = Matrix4x4.CreateScale(new Vector3(0.15f, 0.14f, 0.22f) * size)
             * Matrix4x4.CreateFromQuaternion(MathX.Euler(0f, -25f * thumbSide, 0f))
             * Matrix4x4.CreateTranslation(new Vector3(0.16f * thumbSide, 0.04f, 0.1f) * size);
-        return Combine(side == GloveType.Left ? "Left Fist" : "Right Fist", (sphere, fist), (sphere, thumb));
+        return Combine(side == GloveType.Left ? "Left Fist" : "Right Fist", (sphere, fist), (thumbSphere, thumb));
     }
 
-    /// <summary>The cuff behind the fist, round the wrist.</summary>
+    /// <summary>The cuff behind the fist, round the wrist, with two cheaper versions for when it is small on screen.</summary>
     public static Mesh Cuff(float size)
     {
-        var cylinder = Primitives.CreateCylinder(0.5f, 1f, 24);
+        var coarse = Cuff(size, 8);
+        var medium = Cuff(size, 12).WithCoarser(coarse, CoarseCuffBelowPixels);
+        return Cuff(size, 24).WithCoarser(medium, MediumCuffBelowPixels);
+    }
+
+    private static Mesh Cuff(float size, int sides)
+    {
+        var cylinder = Primitives.CreateCylinder(0.5f, 1f, sides);
         var cuff = Matrix4x4.CreateScale(new Vector3(0.27f, 0.16f, 0.27f) * size)
             * Matrix4x4.CreateFromQuaternion(MathX.FromToRotation(Vector3.UnitY, Vector3.UnitZ))
             * Matrix4x4.CreateTranslation(new Vector3(0f, 0f, -0.16f) * size);

@@ -28,7 +28,12 @@ public class BenchRunTests
                 Assert.True(f.GetProperty("p50").GetDouble() <= f.GetProperty("p95").GetDouble());
                 Assert.True(f.GetProperty("p95").GetDouble() <= f.GetProperty("max").GetDouble());
             }
-            Assert.Equal(["p50", "max"], phase.GetProperty("drawCalls").EnumerateObject().Select(p => p.Name));
+            foreach (var figure in new[] { "drawCalls", "vertices" })
+            {
+                Assert.Equal(["p50", "max"], phase.GetProperty(figure).EnumerateObject().Select(p => p.Name));
+            }
+            // Headless nothing is drawn.
+            Assert.Equal(0, phase.GetProperty("vertices").GetProperty("max").GetInt32());
         }
         var line = File.ReadLines(run.LogFile).Single(l => l.Contains("bench: ", StringComparison.Ordinal));
         using var printed = JsonDocument.Parse(line[(line.IndexOf("bench: ", StringComparison.Ordinal) + 7)..]);
