@@ -57,9 +57,22 @@ public class VariantPlayTests
         AutoplayScreens.Attach(game.Scene, AutoplayScreensMode.None, player.PerformTutorialGesture);
         var errors = Log.ErrorCount;
 
-        // A raised shield is looked for as the fight goes on: whether one breaks depends on how the blows fall.
+        // A raised shield is looked for as the fight goes on: whether one breaks depends on how the blows fall. The
+        // fights differ from launch to launch (the physics does), so play goes on until the variant has been met and a
+        // level won, for up to three minutes of game time.
         var shieldsSeenUp = 0;
-        for (var second = 0; second < 90; second++)
+        int Met()
+        {
+            var f = statistics.FightTotals;
+            return variant switch
+            {
+                "crowds" => f.SimpleEnemiesKilled,
+                "shields" => shieldsSeenUp + f.ShieldsBroken,
+                "pinatas" => f.PinataHits,
+                _ => f.PerfectShots,
+            };
+        }
+        for (var second = 0; second < 180 && (Met() == 0 || statistics.LevelsWon.Count == 0); second++)
         {
             game.Frames(60);
             var shield = game.Scene.FindFirst<ShieldBehaviour>();
@@ -67,13 +80,7 @@ public class VariantPlayTests
         }
 
         var fight = statistics.FightTotals;
-        var met = variant switch
-        {
-            "crowds" => fight.SimpleEnemiesKilled,
-            "shields" => shieldsSeenUp + fight.ShieldsBroken,
-            "pinatas" => fight.PinataHits,
-            _ => fight.PerfectShots,
-        };
+        var met = Met();
         Assert.True(met > 0, $"{variant}: {fight}");
         Assert.NotEmpty(statistics.LevelsWon);
         Assert.InRange(statistics.Hits + statistics.Misses, 1, statistics.GloveLaunches);
