@@ -1,8 +1,4 @@
-using System.Numerics;
-using Longarm.Engine;
 using Longarm.Engine.Physics;
-using Longarm.Game.Boxers;
-using Longarm.Game.Economy;
 using Longarm.Game.Gloves;
 using Longarm.Game.Gloves.Special;
 
@@ -12,43 +8,15 @@ namespace Longarm.Game.Hazards;
 /// A thorn carried on the thorns glove: the first thing it touches spends it (the glove grows a new one when it
 /// comes home); it sticks to the first boxer it touches and hurts it every half second until its life runs out.
 /// </summary>
-public class ThornBehaviour : Component, IPunchSource
+public class ThornBehaviour : StingingHazard
 {
-    public const float TICK = 0.5f;
-
     /// <summary>The glove that made it, told when the thorn is spent.</summary>
     public ThornsGloveBehaviour? ThornsGloveBehaviour;
-
-    public float LifeTime = 3f;
-
-    /// <summary>The boxer who wears the glove: its own body never catches the thorn.</summary>
-    public BoxerBehaviour? Wearer;
-
-    private bool isLive;
-    private BoxerHealthBehaviour? boxerHealthBehaviour;
-    private float incTime;
-    private Rigidbody? rb;
-
-    public bool IsLive => isLive;
-
-    public BoxerHealthBehaviour? Victim => boxerHealthBehaviour;
-
-    public float GetDamage(float maxHealth) => 0f;
-
-    public float GetDamage2(float maxHealth) => (IncrementalManager.Instance?.GetPlayerDamage() ?? 0) / 5f;
-
-    public Vector3 GetTravelDirection() => rb != null && IsAlive(rb) ? rb.Velocity : Vector3.Zero;
-
-    public float GetTravelTime() => 0f;
-
-    public SceneObject GetTransform() => Object;
-
-    public float GetKnockbackMultiplier() => 1f;
 
     protected override void OnCreated()
     {
         incTime = LifeTime - TICK;
-        rb = GetComponentInParent<Rigidbody>();
+        travelBody = GetComponentInParent<Rigidbody>();
     }
 
     protected override void OnTriggerEntered(Collider other) => Touch(other);
@@ -66,7 +34,7 @@ public class ThornBehaviour : Component, IPunchSource
         boxerHealthBehaviour = boxer.BoxerHealthBehaviour;
         // It sticks where it struck and rides along with the victim.
         Object.SetParent(other.Object, keepWorld: true);
-        rb = null;
+        travelBody = null;
     }
 
     protected override void OnFrame()
@@ -77,15 +45,6 @@ public class ThornBehaviour : Component, IPunchSource
             Object.Destroy();
             return;
         }
-        LifeTime -= Scene.Clock.Delta;
-        if (LifeTime < 0f)
-        {
-            Object.Destroy();
-            return;
-        }
-        if (LifeTime >= incTime) return;
-        incTime = LifeTime - TICK;
-        boxerHealthBehaviour.TestSetDamage(this);
-        SpecialEffectStats.Count(SpecialEffect.ThornHit);
+        Sting(SpecialEffect.ThornHit);
     }
 }
