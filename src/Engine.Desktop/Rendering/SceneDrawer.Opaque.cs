@@ -167,8 +167,8 @@ public sealed partial class SceneDrawer
     private static readonly int GridScaleId = ShaderProperty.ToId("_GridScale");
 
     /// <summary>
-    /// Every body's capsules and balls go into one batch, built here from unit capsules of three sizes (the finest only
-    /// where a piece is big on screen), each vertex in its material's colour, then drawn in one call per run of
+    /// Every body's capsules and balls go into one batch, built here from unit capsules of four sizes (the finest only
+    /// where a piece is big on screen, see <see cref="BodyDetail"/>), each vertex in its material's colour, then drawn in one call per run of
     /// segments whose materials look alike but for their colour. A body in a
     /// see-through material (one faded out of the camera's way) waits for the transparent pass, so what stands behind
     /// it is drawn first and shows through.
@@ -200,7 +200,7 @@ public sealed partial class SceneDrawer
                 if (!view.SphereVisible(center, seg.Radius + length * 0.5f)) continue;
                 var depth = MathF.Max(0.1f, Vector3.Dot(center - view.Position, view.Forward));
                 var pixels = seg.Radius * pixelsPerUnit / depth;
-                var template = pixels > 24f ? capsule : pixels > 9f ? mediumCapsule : coarseCapsule;
+                var template = bodyDetail.For(pixels);
                 if (!bodyBatch.HasRoom(template.VertexCount, template.Indices.Length))
                 {
                     CloseBodyRange(rangeMaterial, rangeStart);

@@ -21,10 +21,8 @@ public sealed partial class SceneDrawer : IDisposable
     private readonly GpuProgram sky;
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures;
-    // Bodies are most of the vertices a software renderer has to shade: thin limbs far away get the coarse capsule.
-    private readonly EngineMesh capsule = BuiltinMeshes.Capsule(18, 6);
-    private readonly EngineMesh mediumCapsule = BuiltinMeshes.Capsule(12, 4);
-    private readonly EngineMesh coarseCapsule = BuiltinMeshes.Capsule(8, 2);
+    // Bodies are most of the vertices a software renderer has to shade: thin limbs far away get coarse capsules.
+    private readonly BodyDetail bodyDetail = new();
     private readonly EngineMesh quad = BuiltinMeshes.Quad();
     private readonly EngineTexture particleTexture = TextureFactory.SoftCircle("particle", 64, 0.35f);
     private readonly EngineTexture discTexture = TextureFactory.SoftCircle("shadow disc", 64, 0.35f);

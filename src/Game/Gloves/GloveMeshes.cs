@@ -19,8 +19,11 @@ public static class GloveMeshes
     /// </summary>
     public const float MediumFistBelowPixels = 64f;
 
-    /// <summary>...and below this many with its coarse one.</summary>
-    public const float CoarseFistBelowPixels = 34f;
+    /// <summary>
+    /// ...and below this many with its coarse one: 12 segments round a fist of about 25 px radius stray from the round
+    /// outline by under a pixel, and a crowd of boxers at play distance has most of its fists between 34 and 46 px.
+    /// </summary>
+    public const float CoarseFistBelowPixels = 46f;
 
     /// <summary>Below this many pixels of radius on screen (of its bounds) a cuff is drawn with 12 sides instead of 24...</summary>
     public const float MediumCuffBelowPixels = 30f;
