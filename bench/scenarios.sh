@@ -22,9 +22,10 @@ else
 fi
 runs="${RUNS:-1}"
 
-# name | arguments | game seconds headless (enough for several seconds of steady frames after the cold ones)
+# name | arguments | game seconds headless (enough for several seconds of steady frames after the cold ones; "-":
+# drawn only, as the floor is nothing but a window's frame)
 scenarios=(
-    "floor|--bench-floor|60"
+    "floor|--bench-floor|-"
     "1v1 (level 1)|--arena r01-open-square --level 1|1500"
     "4 boxers|--arena bench-04-boxers --level 3|600"
     "16 boxers|--arena bench-16-boxers --level 3|450"
@@ -48,10 +49,13 @@ run_one() {
 }
 
 for round in $(seq 1 "$runs"); do
+    # The machine may be shared: the load before and after a round says how far to trust its figures.
+    cut -d' ' -f1 /proc/loadavg >"$work/load-$round" 2>/dev/null || true
     for entry in "${scenarios[@]}"; do
         IFS='|' read -r name args seconds <<<"$entry"
-        [[ "${WINDOW_ONLY:-0}" == 1 ]] || run_one "$name" "$args" "$seconds" headless "$round"
+        [[ "${WINDOW_ONLY:-0}" == 1 || "$seconds" == - ]] || run_one "$name" "$args" "$seconds" headless "$round"
         [[ "${HEADLESS_ONLY:-0}" == 1 ]] || run_one "$name" "$args" "$seconds" window "$round"
     done
+    cut -d' ' -f1 /proc/loadavg >>"$work/load-$round" 2>/dev/null || true
     python3 bench/table.py "$work" "$round" "${scenarios[@]}"
 done

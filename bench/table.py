@@ -28,6 +28,15 @@ def steady(work, name, mode, rnd):
     return bench.get("steady"), report.get("errors", 0)
 
 
+def load(work, rnd):
+    try:
+        with open(f"{work}/load-{rnd}", encoding="utf-8") as f:
+            before_after = f.read().split()
+    except OSError:
+        return ""
+    return f"; load average {' -> '.join(before_after)}" if before_after else ""
+
+
 def trio(figure):
     return f"{figure['p50']:.2f}/{figure['p95']:.2f}/{figure['max']:.1f}"
 
@@ -36,7 +45,7 @@ def main():
     work, rnd, entries = sys.argv[1], sys.argv[2], sys.argv[3:]
     names = [e.split("|", 1)[0] for e in entries]
     floor, _ = steady(work, names[0], "window", rnd)
-    print(f"\nround {rnd}: steady figures, ms p50/p95/max (headless: simulation; window 540x960: drawing, and x floor = draw p50 / floor draw p50)")
+    print(f"\nround {rnd}: steady figures, ms p50/p95/max (headless: simulation; window 540x960: drawing, and x floor = draw p50 / floor draw p50){load(work, rnd)}")
     print(f"{'scenario':<15} {'headless frames':>15} {'update':>17}   {'window frames':>13} {'draw':>17} {'x floor':>7} {'calls p50/max':>13} "
           f"{'vertices p50':>12} {'update':>17} {'errors':>6}  budgets")
     for name in names:
