@@ -11,6 +11,7 @@ using Longarm.Game.Enemies.Simple;
 using Longarm.Game.Feedback;
 using Longarm.Game.Flow;
 using Longarm.Game.Flow.Populators;
+using Longarm.Game.Generation;
 using Longarm.Game.Gloves;
 using Longarm.Game.Gloves.Perfect;
 using Longarm.Game.Gloves.Special;
@@ -127,13 +128,22 @@ public static class GameComposition
 
     private static ABTestsManager AddAbTestsManager(Engine.Scene scene) => scene.CreateObject(nameof(ABTestsManager)).AddComponent<ABTestsManager>();
 
-    private static TempEnemiesProvider AddTypedEnemiesProvider(Engine.Scene scene) =>
-        scene.CreateObject("Typed Enemies Provider").AddComponent<TempEnemiesProvider>();
+    /// <summary>
+    /// The typed enemies: a provider of their templates (the object every level part draws from) with the chooser
+    /// that picks among them by level beside it. Level-seeded, so anything asking the provider for a piece gets the
+    /// same sequence every run.
+    /// </summary>
+    private static TempEnemiesProvider AddTypedEnemiesProvider(Engine.Scene scene)
+    {
+        var o = scene.CreateObject("Typed Enemies Provider");
+        o.AddComponent<DefaultProvider>(p => p.KeepSameLevels = true);
+        return o.AddComponent<TempEnemiesProvider>();
+    }
 
     /// <summary>The arenas become levels with their parts and fighters, and the controller gets every variant's provider.</summary>
     private static void AddLevelGeneration(Engine.Scene scene, LevelController controller, LevelTemplateLibrary levels, RosterBoxerTemplates boxers, TempEnemiesProvider typedEnemies, string? onlyArena)
     {
-        levels.Builder.Populators.Add(new LevelPartPopulator(typedEnemies, levels.Builder.Palette));
+        levels.Builder.Populators.Add(new LevelPartPopulator(typedEnemies.GetComponent<DefaultProvider>(), levels.Builder.Palette));
         levels.Builder.Populators.Add(new BoxerPopulator(boxers));
         levels.Builder.Populators.Add(new SimpleEnemiesPopulator(SimpleEnemyBuilder.CreateTemplate(boxers.Library.Controller), PinataBuilder.CreateParts(HazardLevelObjects.CoinTemplate())));
         levels.Builder.Populators.Add(new ShieldSpotPopulator(ShieldTemplates.CreateAll()));
@@ -181,6 +191,8 @@ public static class GameComposition
         difficulty.HardBoxerTemplates = enemies.TierTemplates(EnemyTier.Hard);
         difficulty.BossBoxerTemplates = enemies.TierTemplates(EnemyTier.Boss);
         typedEnemies.enemiesTemplates = enemies.TypedTemplates();
+        var typedPieces = typedEnemies.GetComponent<DefaultProvider>();
+        if (typedPieces != null) typedPieces.pieces = [.. typedEnemies.enemiesTemplates];
         typedEnemies.TutorialBoxer = enemies.Tutorial;
     }
 
