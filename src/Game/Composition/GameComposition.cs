@@ -3,6 +3,7 @@ using Longarm.Engine.Rendering;
 using Longarm.Game.AbTests;
 using Longarm.Game.Boxers;
 using Longarm.Game.Levels;
+using Longarm.Game.Levels.Scenery;
 using Longarm.Game.Core;
 using Longarm.Game.Economy;
 using Longarm.Game.Enemies;
@@ -39,6 +40,7 @@ public static class GameComposition
     /// <exception cref="GloveFileException">A glove file is wrong.</exception>
     /// <exception cref="ThemeFileException">A colour theme file is wrong.</exception>
     /// <exception cref="ShopFileException">shop.json or a role-skin file is wrong.</exception>
+    /// <exception cref="SceneryFileException">scenery.json is wrong.</exception>
     /// <param name="scene">The scene to build the game in.</param>
     /// <param name="onlyArena">When given, every level is played in this arena of content/levels (checks, benchmarks).</param>
     /// <param name="playerGlove">The glove file (without ".json") the player wears on both hands; the plain glove when none.</param>
@@ -93,6 +95,7 @@ public static class GameComposition
             shop.AddData(scene);
         });
         AddLevelGeneration(scene, controller, levels, arenaBoxers, typedEnemies, onlyArena);
+        SceneryBuilder.Build(scene, levels.Builder.Palette);
         AddScreens(scene, controller, shop);
         // The tests come once everything they switch exists; they act when first active.
         ABTestsBuilder.Build(scene, PublisherServices.Current?.Cohorts ?? CohortTable.Empty);
