@@ -4,12 +4,15 @@ using Longarm.Engine;
 namespace Longarm.Game.Levels.Scenery;
 
 /// <summary>
-/// One primitive of a scenery piece, placed from the piece's start on the level path (x sideways, y up, z along the
-/// path), turned by <see cref="Yaw"/> about the vertical and leaning by <see cref="Tilt"/> sideways. Its colour is a
-/// theme tag (<see cref="ThemeTag"/>, repainted with the theme) or a colour of its own.
+/// One shape of a scenery piece, placed from the piece's start on the level path (x sideways, y up, z along the
+/// path), scaled evenly by <see cref="Scale"/>, turned by <see cref="Yaw"/> about the vertical and leaning by
+/// <see cref="Tilt"/> sideways. Its colour is a theme tag (<see cref="ThemeTag"/>, repainted with the theme) or a
+/// colour of its own.
 /// </summary>
-public sealed record SceneryPartDefinition(SceneryShape Shape, Vector3 Position, Vector3 Size, float Yaw, float Tilt, string? ThemeTag, Color Color)
+public sealed record SceneryPartDefinition(SceneryShape Shape, Vector3 Position, float Scale, float Yaw, float Tilt, string? ThemeTag, Color Color)
 {
+    public Vector3 Size => SceneryShapes.Proportions(Shape) * Scale;
+
     public Quaternion Rotation =>
         Quaternion.CreateFromAxisAngle(Vector3.UnitY, Yaw * MathF.PI / 180f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Tilt * MathF.PI / 180f);
 

@@ -3,7 +3,7 @@ using Longarm.Game.Core;
 namespace Longarm.Game.Levels.Scenery;
 
 /// <summary>
-/// Reads content/scenery.json: <c>pieces</c> (each a name, a length along the path and its primitive parts) and
+/// Reads content/scenery.json: <c>pieces</c> (each a name, a length along the path and its shapes) and
 /// <c>chains</c> (each its pieces, special pieces and modifiers). Every part must keep out of the play space, so
 /// scenery can never touch a fighter, and every chain must have something that makes it generate. A wrong file
 /// stops start-up with a message naming the field.
@@ -54,8 +54,7 @@ public static class SceneryReader
     {
         var shape = r.ChoiceRequired<SceneryShape>("shape");
         var position = r.Vector("position");
-        var size = r.Size("size");
-        if (size.X > 200f || size.Y > 200f || size.Z > 200f) throw r.Error("size", "expected each side at most 200", r.Raw("size"));
+        var scale = r.RequiredNumber("scale", 0.01f, 200f);
         var yaw = r.Number("yaw", 0f, -360f, 360f);
         var tilt = r.Number("tilt", 0f, -90f, 90f);
         var colorName = r.String("color");
@@ -65,7 +64,7 @@ public static class SceneryReader
         else if (ThemeTags.Contains(colorName)) tag = colorName;
         else throw r.Problem("color", $"'{colorName}' is neither a colour \"#RRGGBB\" nor a theme tag ({string.Join(", ", ThemeTags)})");
         r.Done();
-        var part = new SceneryPartDefinition(shape, position, size, yaw, tilt, tag, color);
+        var part = new SceneryPartDefinition(shape, position, scale, yaw, tilt, tag, color);
         var half = part.HalfExtents;
         var side = MathF.Abs(position.X) - half.X;
         var top = position.Y + half.Y;

@@ -5,9 +5,9 @@ using Longarm.Engine.Rendering;
 namespace Longarm.Game.Levels.Scenery;
 
 /// <summary>
-/// Turns the pieces of content/scenery.json into templates. Every part is one of the shared unit primitives in a
-/// material that differs from the others only by its colour, so however many copies float about, they are drawn
-/// in a handful of instanced calls. Parts in a theme tag wear the levels' shared material of that tag, which the
+/// Turns the pieces of content/scenery.json into templates. Every part is one of a few low-poly meshes, scaled evenly,
+/// in a material that differs from the others only by its colour, so however many copies float about, they are
+/// drawn in a handful of instanced calls. Parts in a theme tag wear the levels' shared material of that tag, which the
 /// active theme repaints; the others keep their own colour. No part has a collider.
 /// </summary>
 internal sealed class SceneryTemplates
@@ -16,6 +16,7 @@ internal sealed class SceneryTemplates
     public const string EndingName = "Ending";
 
     private readonly LevelPalette palette;
+    private readonly SceneryMeshes meshes = new();
     private readonly Dictionary<Color, Material> own = [];
     private readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
 
@@ -39,27 +40,18 @@ internal sealed class SceneryTemplates
         });
     }
 
-    private static void AddPart(SceneObject root, SceneryPartDefinition part, Material material)
+    private void AddPart(SceneObject root, SceneryPartDefinition part, Material material)
     {
         var o = root.AddChild(part.Shape.ToString());
         o.Transform.SetLocalPositionAndRotation(part.Position, part.Rotation);
-        // The capsule's unit mesh is two high; sizes in the file are whole extents for every shape.
-        o.Transform.LocalScale = part.Shape == SceneryShape.Capsule ? part.Size with { Y = part.Size.Y * 0.5f } : part.Size;
+        // Evenly: only evenly scaled copies of a mesh are drawn as instances of it.
+        o.Transform.LocalScale = new Vector3(part.Scale);
         o.AddComponent<MeshRenderer>(r =>
         {
-            r.Mesh = MeshOf(part.Shape);
+            r.Mesh = meshes[part.Shape];
             r.SharedMaterial = material;
         });
     }
-
-    private static Mesh MeshOf(SceneryShape shape) => shape switch
-    {
-        SceneryShape.RoundedBox => Primitives.RoundedBox,
-        SceneryShape.Sphere => Primitives.Sphere,
-        SceneryShape.Cylinder => Primitives.Cylinder,
-        SceneryShape.Capsule => Primitives.Capsule,
-        _ => Primitives.Box,
-    };
 
     private Material MaterialOf(SceneryPartDefinition part)
     {

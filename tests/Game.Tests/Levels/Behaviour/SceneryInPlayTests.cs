@@ -3,6 +3,7 @@ using Longarm.Engine.Physics;
 using Longarm.Engine.Rendering;
 using Longarm.Game.Flow;
 using Longarm.Game.Generation;
+using Longarm.Game.Levels.Scenery;
 using Longarm.Tests;
 
 namespace Longarm.Game.Tests.Levels.Behaviour;
@@ -133,7 +134,7 @@ public class SceneryInPlayTests
     }
 
     [Fact]
-    public void Scenery_has_no_colliders_and_draws_with_the_shared_primitives_in_a_few_looks()
+    public void Scenery_has_no_colliders_and_draws_in_a_few_instanced_batches()
     {
         using var game = new GameFixture(level: 5);
         game.Frames(3);
@@ -147,9 +148,10 @@ public class SceneryInPlayTests
         }
         Assert.Empty(colliders);
         Assert.NotEmpty(renderers);
-        Mesh[] shared = [Primitives.Box, Primitives.RoundedBox, Primitives.Sphere, Primitives.Cylinder, Primitives.Capsule];
-        Assert.All(renderers, r => Assert.Contains(r.Mesh!, shared));
-        // Copies of one mesh in materials alike but for their colour draw as one instanced batch.
+        // Copies of one mesh, scaled evenly, in materials alike but for their colour draw as one instanced batch.
+        Assert.InRange(renderers.Select(r => r.Mesh).Distinct().Count(), 1, Enum.GetValues<SceneryShape>().Length);
+        Assert.All(renderers, r => Assert.Equal(r.Transform.LossyScale.X, r.Transform.LossyScale.Y, 3));
+        Assert.All(renderers, r => Assert.Equal(r.Transform.LossyScale.X, r.Transform.LossyScale.Z, 3));
         var looks = renderers.Select(r => r.SharedMaterial!)
             .Select(m => (m.Smoothness, m.EmissionColor, m.Transparent, m.DoubleSided, m.MainTexture, m.GetTexture(ShaderProperty.Grid)))
             .Distinct().Count();

@@ -8,8 +8,8 @@ public class SceneryFileErrorTests
     private const string Good = """
         {
           "pieces": [
-            {"name": "isle", "length": 10, "parts": [{"shape": "sphere", "position": [-15, -6, 5], "size": [4, 3, 4], "color": "Environment"}]},
-            {"name": "cloud", "length": 8, "parts": [{"shape": "sphere", "position": [0, -12, 4], "size": [6, 2, 3], "color": "#FFFFFF"}]}
+            {"name": "isle", "length": 10, "parts": [{"shape": "rock", "position": [-15, -6, 5], "scale": 4, "color": "Environment"}]},
+            {"name": "cloud", "length": 8, "parts": [{"shape": "cloud", "position": [0, -12, 4], "scale": 6, "color": "#FFFFFF"}]}
           ],
           "chains": [
             {
@@ -58,7 +58,8 @@ public class SceneryFileErrorTests
         { "\"length\": 10", "\"length\": -1", "pieces[0].length", "" },
         { "[-15, -6, 5]", "[-11, -2, 5]", "pieces[0].parts[0].position", "play space" },
         { "[-15, -6, 5]", "[-13, -2, 5]", "pieces[0].parts[0].position", "play space" },
-        { "\"shape\": \"sphere\", \"position\": [-15", "\"shape\": \"cone\", \"position\": [-15", "pieces[0].parts[0].shape", "\"box\"" },
+        { "\"shape\": \"rock\"", "\"shape\": \"cone\"", "pieces[0].parts[0].shape", "\"rock\"" },
+        { "\"scale\": 4,", "\"scale\": 0,", "pieces[0].parts[0].scale", "" },
         { "\"color\": \"Environment\"", "\"color\": \"Grass\"", "pieces[0].parts[0].color", "theme tag" },
         { "\"color\": \"#FFFFFF\"", "\"color\": \"#FFF\"", "pieces[1].parts[0].color", "colour" },
         { "\"pieces\": [\"isle\", \"cloud\"]", "\"pieces\": [\"isle\", \"rock\"]", "chains[0].pieces[1]", "'rock'" },
@@ -85,11 +86,12 @@ public class SceneryFileErrorTests
     [Fact]
     public void A_part_beside_the_path_may_rise_and_one_under_it_may_reach_across()
     {
-        var beside = SceneryReader.Read(With("[-15, -6, 5], \"size\": [4, 3, 4]", "[-14, 5, 5], \"size\": [4, 30, 4]"));
+        var beside = SceneryReader.Read(With("\"rock\", \"position\": [-15, -6, 5], \"scale\": 4", "\"pillar\", \"position\": [-15, 5, 5], \"scale\": 30"));
         Assert.Equal(5f, beside.Pieces["isle"].Parts[0].Position.Y);
-        var under = SceneryReader.Read(With("[-15, -6, 5], \"size\": [4, 3, 4]", "[0, -10, 5], \"size\": [40, 3, 40]"));
+        var under = SceneryReader.Read(With("\"rock\", \"position\": [-15, -6, 5], \"scale\": 4", "\"slab\", \"position\": [0, -10, 5], \"scale\": 40"));
         Assert.Equal(40f, under.Pieces["isle"].Parts[0].Size.X);
-        // Turned, a part reaches farther: a long slab turned across the path comes into play.
-        Assert.Throws<SceneryFileException>(() => SceneryReader.Read(With("[-15, -6, 5], \"size\": [4, 3, 4]", "[-15, 0, 5], \"size\": [1, 1, 8], \"yaw\": 90")));
+        // Turned, a part reaches farther: a pillar beside the path, leaning over it, comes into play.
+        SceneryReader.Read(With("\"rock\", \"position\": [-15, -6, 5], \"scale\": 4", "\"pillar\", \"position\": [-13.5, 0, 5], \"scale\": 10"));
+        Assert.Throws<SceneryFileException>(() => SceneryReader.Read(With("\"rock\", \"position\": [-15, -6, 5], \"scale\": 4", "\"pillar\", \"position\": [-13.5, 0, 5], \"scale\": 10, \"tilt\": 45")));
     }
 }
