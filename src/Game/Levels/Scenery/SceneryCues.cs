@@ -37,6 +37,9 @@ public sealed class SceneryCues : Component
 
     protected override void OnDisabled() => levelEvents?.Detach();
 
+    // A run that opens in the Vavi Veriv mode set its first level up before the chain was there.
+    protected override void OnFirstActive() => HandleLevelInit();
+
     private void HandleLevelInit()
     {
         if (Finish == null) return;
