@@ -36,6 +36,9 @@ public class GameLevelFlowTests
         var part = controller.CurrentLevelBehaviour!.GetCurrentLevelPart()!;
         var enemy = Assert.Single(part.enemyBoxers);
         Assert.Equal(part.TypedEnemies!.TutorialBoxer!.Name, enemy.BoxerBehaviour!.Root.Name);
+        // The part draws from the provider of the typed enemy templates, with their chooser beside it.
+        Assert.Equal(part.TypedEnemies.enemiesTemplates, part.typedEnemiesProvider!.pieces);
+        Assert.NotEmpty(part.typedEnemiesProvider.pieces);
         Assert.NotNull(part.Player);
         Assert.Same(part, enemy.BoxerBehaviour.LevelPart);
         Assert.All(generation.GetLevel<LevelPartBehaviour>(2)!.enemyBoxers, e => Assert.False(e.Object.ActiveInHierarchy));
