@@ -95,7 +95,8 @@ public static class GameComposition
             shop.AddData(scene);
         });
         AddLevelGeneration(scene, controller, levels, arenaBoxers, typedEnemies, onlyArena);
-        SceneryBuilder.Build(scene, levels.Builder.Palette);
+        var scenery = SceneryBuilder.Build(scene, levels.Builder.Palette);
+        controller.GenerationManager = scenery.Count > 0 ? scenery[0] : null;
         AddScreens(scene, controller, shop);
         // The tests come once everything they switch exists; they act when first active.
         ABTestsBuilder.Build(scene, PublisherServices.Current?.Cohorts ?? CohortTable.Empty);
