@@ -23,7 +23,6 @@ public partial class ArchitectureTests
         "Economy <-> Flow",
         "Economy <-> Publisher",
         "Economy <-> Screens",
-        "Economy <-> Skins",
         "Enemies <-> Flow",
         "Enemies <-> Hazards",
         "Enemies <-> Player",
@@ -45,7 +44,6 @@ public partial class ArchitectureTests
         "Player <-> Screens",
         "Publisher <-> Screens",
         "Screens <-> Shop",
-        "Screens <-> Skins",
     ];
 
     [Fact]
