@@ -39,7 +39,6 @@ public partial class ArchitectureTests
         "Hazards <-> Levels",
         "HellPunch <-> Publisher",
         "HellPunch <-> Screens",
-        "Levels <-> Player",
         "Levels <-> Skins",
         "Player <-> Screens",
         "Publisher <-> Screens",
