@@ -20,7 +20,6 @@ public partial class ArchitectureTests
         "Boxers <-> Flow",
         "Boxers <-> Gloves",
         "Boxers <-> Player",
-        "Economy <-> Flow",
         "Economy <-> Publisher",
         "Economy <-> Screens",
         "Enemies <-> Flow",
