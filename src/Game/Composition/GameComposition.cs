@@ -69,7 +69,8 @@ public static class GameComposition
         TempEnemiesProvider typedEnemies = null!;
         scene.Build(() =>
         {
-            SkinsSetup.Add(scene, themes, levels.Builder.Palette);
+            // The levels' shared surface materials are painted in the active theme by the theme manager's object.
+            SkinsSetup.Add(scene, themes).Object.AddComponent<SkinPaletteSetter>(p => p.Palette = levels.Builder.Palette);
             AddLevelManager(scene);
             AddTargetManager(scene);
             controller = AddLevelController(scene);

@@ -38,7 +38,6 @@ public partial class ArchitectureTests
         "Hazards <-> Levels",
         "HellPunch <-> Publisher",
         "HellPunch <-> Screens",
-        "Levels <-> Skins",
         "Player <-> Screens",
         "Publisher <-> Screens",
         "Screens <-> Shop",
