@@ -21,7 +21,7 @@ using Longarm.Game.Player;
 using Longarm.Game.Publisher;
 using Longarm.Game.Screens;
 using Longarm.Game.Screens.Building;
-using Longarm.Game.Screens.Debug;
+using Longarm.Game.AbTests.Debug;
 using Longarm.Game.Screens.PopUps;
 using Longarm.Game.Shop;
 using Longarm.Game.Skins;

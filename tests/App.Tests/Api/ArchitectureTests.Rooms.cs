@@ -16,7 +16,6 @@ public partial class ArchitectureTests
     /// </summary>
     private static readonly string[] KnotsStillTied =
     [
-        "AbTests <-> Screens",
         "Boxers <-> Flow",
         "Boxers <-> Gloves",
         "Boxers <-> Player",
