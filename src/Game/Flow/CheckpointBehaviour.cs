@@ -3,10 +3,9 @@ using Longarm.Engine;
 using Longarm.Engine.Physics;
 using Longarm.Engine.Time;
 using Longarm.Game.Boxers;
+using Longarm.Game.Core;
 using Longarm.Game.Feedback;
 using Longarm.Game.Publisher;
-using Longarm.Game.Screens;
-using Longarm.Game.UiKit;
 
 namespace Longarm.Game.Flow;
 
@@ -53,7 +52,7 @@ public class CheckpointBehaviour : Component
     {
         yield return new WaitForSeconds(HALT_DELAY);
         LevelManager.Instance?.PauseLevel();
-        PanelManager.Open<StartPanel>();
+        RunningScene.Get<ILevelScreens>()?.ShowStartScreen();
         SabletSauce.ShowInterstitial();
     }
 }

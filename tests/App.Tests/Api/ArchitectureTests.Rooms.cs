@@ -30,7 +30,6 @@ public partial class ArchitectureTests
         "Flow <-> HellPunch",
         "Flow <-> Levels",
         "Flow <-> Publisher",
-        "Flow <-> Screens",
         "Flow <-> Skins",
         "Gloves <-> Hazards",
         "Gloves <-> Player",
