@@ -22,7 +22,6 @@ public partial class ArchitectureTests
         "Economy <-> Publisher",
         "Economy <-> Screens",
         "Enemies <-> Flow",
-        "Enemies <-> Hazards",
         "Enemies <-> Player",
         "Feedback <-> Flow",
         "Feedback <-> Screens",
