@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using System.Xml.Linq;
 
 namespace Longarm.App.Tests.Api;
 
@@ -59,6 +60,23 @@ public partial class ArchitectureTests
         Assert.True(untied.Count == 0,
             "these rooms no longer import each other both ways; delete them from KnotsStillTied so they stay apart:\n"
             + string.Join("\n", untied));
+    }
+
+    [Fact]
+    public void No_game_room_is_imported_by_a_global_using_that_would_hide_who_uses_it()
+    {
+        var hidden = CodeLines()
+            .Where(l => l.Text.TrimStart().StartsWith("global using", StringComparison.Ordinal) && RoomNamedIn(l.Text) != null)
+            .Select(l => $"{l.Path}:{l.Line}: {l.Text.Trim()}")
+            .ToList();
+        foreach (var project in Directory.EnumerateFiles(Path.Combine(Root, "src"), "*.csproj", SearchOption.AllDirectories))
+        {
+            hidden.AddRange(XDocument.Load(project).Descendants("Using")
+                .Select(u => u.Attribute("Include")?.Value ?? "")
+                .Where(n => n.StartsWith("Longarm.Game.", StringComparison.Ordinal))
+                .Select(n => $"{Path.GetRelativePath(Root, project).Replace('\\', '/')}: <Using Include=\"{n}\" />"));
+        }
+        Assert.True(hidden.Count == 0, "a global using of a game room (write the using in each file that needs it):\n" + string.Join("\n", hidden));
     }
 
     [Theory]
