@@ -22,7 +22,7 @@ using Longarm.Game.Publisher;
 using Longarm.Game.Screens;
 using Longarm.Game.Screens.Building;
 using Longarm.Game.AbTests.Debug;
-using Longarm.Game.Screens.PopUps;
+using Longarm.Game.PopUps;
 using Longarm.Game.Shop;
 using Longarm.Game.Skins;
 

@@ -25,7 +25,6 @@ public partial class ArchitectureTests
         "Enemies <-> Flow",
         "Enemies <-> Player",
         "Feedback <-> Flow",
-        "Feedback <-> Screens",
         "Flow <-> Generation",
         "Flow <-> HellPunch",
         "Flow <-> Levels",
