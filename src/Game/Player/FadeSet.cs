@@ -43,6 +43,7 @@ internal sealed class FadeSet
     {
         private Material? original;
         private Material? faded;
+        private int originalVersion;
 
         public void Apply(float alpha)
         {
@@ -58,8 +59,13 @@ internal sealed class FadeSet
             {
                 // Something already see-through (an effect) keeps its own look.
                 if (current.Transparent) return;
-                original = current;
-                faded = new Material(current) { Transparent = true };
+                // Fading again the material faded before, unchanged since, takes up the same see-through copy.
+                if (faded == null || !ReferenceEquals(current, original) || current.Version != originalVersion)
+                {
+                    original = current;
+                    originalVersion = current.Version;
+                    faded = new Material(current) { Transparent = true };
+                }
                 Set(faded);
             }
             var c = original!.BaseColor;
