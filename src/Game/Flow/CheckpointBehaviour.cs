@@ -3,7 +3,6 @@ using Longarm.Engine;
 using Longarm.Engine.Physics;
 using Longarm.Engine.Time;
 using Longarm.Game.Boxers;
-using Longarm.Game.Core;
 using Longarm.Game.Feedback;
 using Longarm.Game.Publisher;
 
@@ -48,11 +47,11 @@ public class CheckpointBehaviour : Component
         if (other.Object.Layer == GameLayers.Player) Activate();
     }
 
-    private static IEnumerator HaltLevel()
+    private IEnumerator HaltLevel()
     {
         yield return new WaitForSeconds(HALT_DELAY);
         LevelManager.Instance?.PauseLevel();
-        RunningScene.Get<ILevelScreens>()?.ShowStartScreen();
+        Scene.Services.Get<ILevelScreens>()?.ShowStartScreen();
         SabletSauce.ShowInterstitial();
     }
 }
