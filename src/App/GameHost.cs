@@ -184,6 +184,8 @@ internal static class GameHost
     /// <summary>The game itself (with its statistics and, when asked, the built-in player), or one of the looking-glass scenes for checking the look.</summary>
     private static GameRun BuildScene(Scene scene, AppOptions options)
     {
+        // Nothing at all: the window clears and presents, and --bench measures just that.
+        if (options.BenchFloor) return GameRun.None;
         if (options.Showcase)
         {
             Showcase.Showcase.Build(scene);

@@ -41,6 +41,20 @@ public class BenchRunTests
     }
 
     [Fact]
+    public void The_bench_floor_measures_frames_of_a_scene_with_nothing_of_the_game_in_it()
+    {
+        using var run = new AppRun();
+        Assert.Equal(0, run.Run(Day, "--headless", "--frames", "320", "--bench-floor", "--autoplay"));
+
+        var report = run.Report();
+        var bench = report.GetProperty("bench");
+        Assert.Equal(320, bench.GetProperty("cold").GetProperty("frames").GetInt32() + bench.GetProperty("steady").GetProperty("frames").GetInt32());
+        // No level was built or played, whatever else the command line asked for.
+        Assert.Empty(report.GetProperty("levelResults").EnumerateArray());
+        Assert.Equal(0, report.GetProperty("gloveLaunches").GetInt32());
+    }
+
+    [Fact]
     public void Every_level_of_an_arena_run_is_played_in_that_arena()
     {
         using var run = new AppRun();
