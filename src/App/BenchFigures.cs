@@ -21,6 +21,7 @@ internal sealed class BenchFigures(IBackend backend)
     private readonly RaylibBackend? window = backend as RaylibBackend;
     private readonly FrameStats cold = new();
     private readonly FrameStats steady = new();
+    private readonly BuildFrameFigures builds = new();
     private readonly long startedAt = Stopwatch.GetTimestamp();
 
     /// <summary>Records one frame: its simulation time and the bytes it allocated (drawing's cost is read off the window).</summary>
@@ -28,10 +29,11 @@ internal sealed class BenchFigures(IBackend backend)
     {
         var phase = cold.Frames < ColdFrames || Stopwatch.GetElapsedTime(startedAt).TotalSeconds < ColdSeconds ? cold : steady;
         phase.Add(simulation.TotalMilliseconds, window?.LastDrawMs ?? 0, allocatedBytes, window?.LastDrawCalls ?? 0, window?.LastDrawnVertices ?? 0);
+        builds.Add(simulation.TotalMilliseconds + (window?.LastDrawMs ?? 0), allocatedBytes);
     }
 
-    /// <summary>The figures as the report's <c>bench</c> member: <c>{ "cold": {…}, "steady": {…} }</c>.</summary>
-    public JsonObject ToJson() => new() { ["cold"] = cold.ToJson(), ["steady"] = steady.ToJson() };
+    /// <summary>The figures as the report's <c>bench</c> member: <c>{ "cold": {…}, "steady": {…}, "builds": {…} }</c>.</summary>
+    public JsonObject ToJson() => new() { ["cold"] = cold.ToJson(), ["steady"] = steady.ToJson(), ["builds"] = builds.ToJson() };
 
     /// <summary>One line at exit: <c>bench: </c> and the same JSON object.</summary>
     public void Print() => Log.Info("bench: " + ToJson().ToJsonString());
