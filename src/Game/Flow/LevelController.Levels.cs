@@ -104,9 +104,17 @@ public partial class LevelController
     {
     }
 
-    private void OnLevelWin() => Joystick?.ResetJoystick();
+    private void OnLevelWin()
+    {
+        Joystick?.ResetJoystick();
+        CollectBeforeNextBuild();
+    }
 
-    private void OnLevelLose() => Joystick?.ResetJoystick();
+    private void OnLevelLose()
+    {
+        Joystick?.ResetJoystick();
+        CollectBeforeNextBuild();
+    }
 
     private void OnLevelComplete()
     {
