@@ -29,7 +29,7 @@ internal sealed class BenchFigures(IBackend backend)
     {
         var phase = cold.Frames < ColdFrames || Stopwatch.GetElapsedTime(startedAt).TotalSeconds < ColdSeconds ? cold : steady;
         phase.Add(simulation.TotalMilliseconds, window?.LastDrawMs ?? 0, allocatedBytes, window?.LastDrawCalls ?? 0, window?.LastDrawnVertices ?? 0);
-        builds.Add(simulation.TotalMilliseconds + (window?.LastDrawMs ?? 0), allocatedBytes);
+        builds.Add(simulation.TotalMilliseconds + (window?.LastDrawMs ?? 0), window?.LastDrawMs ?? 0, allocatedBytes);
     }
 
     /// <summary>The figures as the report's <c>bench</c> member: <c>{ "cold": {…}, "steady": {…}, "builds": {…} }</c>.</summary>
