@@ -3,6 +3,7 @@ using Longarm.Engine.Rendering;
 using Longarm.Game.AbTests;
 using Longarm.Game.Boxers;
 using Longarm.Game.Levels;
+using Longarm.Game.Levels.Scenery;
 using Longarm.Game.Core;
 using Longarm.Game.Economy;
 using Longarm.Game.Enemies;
@@ -11,6 +12,7 @@ using Longarm.Game.Enemies.Simple;
 using Longarm.Game.Feedback;
 using Longarm.Game.Flow;
 using Longarm.Game.Flow.Populators;
+using Longarm.Game.Generation;
 using Longarm.Game.Gloves;
 using Longarm.Game.Gloves.Perfect;
 using Longarm.Game.Gloves.Special;
@@ -38,6 +40,7 @@ public static class GameComposition
     /// <exception cref="GloveFileException">A glove file is wrong.</exception>
     /// <exception cref="ThemeFileException">A colour theme file is wrong.</exception>
     /// <exception cref="ShopFileException">shop.json or a role-skin file is wrong.</exception>
+    /// <exception cref="SceneryFileException">scenery.json is wrong.</exception>
     /// <param name="scene">The scene to build the game in.</param>
     /// <param name="onlyArena">When given, every level is played in this arena of content/levels (checks, benchmarks).</param>
     /// <param name="playerGlove">The glove file (without ".json") the player wears on both hands; the plain glove when none.</param>
@@ -92,6 +95,8 @@ public static class GameComposition
             shop.AddData(scene);
         });
         AddLevelGeneration(scene, controller, levels, arenaBoxers, typedEnemies, onlyArena);
+        var scenery = SceneryBuilder.Build(scene, levels.Builder.Palette);
+        controller.GenerationManager = scenery.Count > 0 ? scenery[0] : null;
         AddScreens(scene, controller, shop);
         // The tests come once everything they switch exists; they act when first active.
         ABTestsBuilder.Build(scene, PublisherServices.Current?.Cohorts ?? CohortTable.Empty);
@@ -127,13 +132,22 @@ public static class GameComposition
 
     private static ABTestsManager AddAbTestsManager(Engine.Scene scene) => scene.CreateObject(nameof(ABTestsManager)).AddComponent<ABTestsManager>();
 
-    private static TempEnemiesProvider AddTypedEnemiesProvider(Engine.Scene scene) =>
-        scene.CreateObject("Typed Enemies Provider").AddComponent<TempEnemiesProvider>();
+    /// <summary>
+    /// The typed enemies: a provider of their templates (the object every level part draws from) with the chooser
+    /// that picks among them by level beside it. Level-seeded, so anything asking the provider for a piece gets the
+    /// same sequence every run.
+    /// </summary>
+    private static TempEnemiesProvider AddTypedEnemiesProvider(Engine.Scene scene)
+    {
+        var o = scene.CreateObject("Typed Enemies Provider");
+        o.AddComponent<DefaultProvider>(p => p.KeepSameLevels = true);
+        return o.AddComponent<TempEnemiesProvider>();
+    }
 
     /// <summary>The arenas become levels with their parts and fighters, and the controller gets every variant's provider.</summary>
     private static void AddLevelGeneration(Engine.Scene scene, LevelController controller, LevelTemplateLibrary levels, RosterBoxerTemplates boxers, TempEnemiesProvider typedEnemies, string? onlyArena)
     {
-        levels.Builder.Populators.Add(new LevelPartPopulator(typedEnemies, levels.Builder.Palette));
+        levels.Builder.Populators.Add(new LevelPartPopulator(typedEnemies.GetComponent<DefaultProvider>(), levels.Builder.Palette));
         levels.Builder.Populators.Add(new BoxerPopulator(boxers));
         levels.Builder.Populators.Add(new SimpleEnemiesPopulator(SimpleEnemyBuilder.CreateTemplate(boxers.Library.Controller), PinataBuilder.CreateParts(HazardLevelObjects.CoinTemplate())));
         levels.Builder.Populators.Add(new ShieldSpotPopulator(ShieldTemplates.CreateAll()));
@@ -181,6 +195,8 @@ public static class GameComposition
         difficulty.HardBoxerTemplates = enemies.TierTemplates(EnemyTier.Hard);
         difficulty.BossBoxerTemplates = enemies.TierTemplates(EnemyTier.Boss);
         typedEnemies.enemiesTemplates = enemies.TypedTemplates();
+        var typedPieces = typedEnemies.GetComponent<DefaultProvider>();
+        if (typedPieces != null) typedPieces.pieces = [.. typedEnemies.enemiesTemplates];
         typedEnemies.TutorialBoxer = enemies.Tutorial;
     }
 

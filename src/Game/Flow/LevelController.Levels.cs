@@ -16,7 +16,7 @@ public partial class LevelController
     /// <summary>How long a won level stays after completion (the camera is still leaving it).</summary>
     public const float CLEAR_WON_LEVEL_DELAY = 1f;
 
-    /// <summary>An object generation manager linked in the scene (none in ours: nothing generated besides levels reads it).</summary>
+    /// <summary>The object generation manager linked in the scene: the first scenery chain. The controller only carries it; the chain's modifiers drive it.</summary>
     public IGenerationManager? GenerationManager;
 
     /// <summary>The level being played; replaced at every level initialisation.</summary>

@@ -50,10 +50,10 @@ public partial class LevelPartBehaviour
     private Template? ChooseReplacement(int levelPartIndex, int level)
     {
         var hell = LevelManager.Instance?.isInHellMode ?? false;
-        if (levelPartIndex == 0 && level == 1 && !hell) return typedEnemiesProvider?.TutorialBoxer;
+        if (levelPartIndex == 0 && level == 1 && !hell) return TypedEnemies?.TutorialBoxer;
         var controller = LevelController.Instance;
         var typed = controller?.UseTypedEnemies ?? false;
-        if (typed) return typedEnemiesProvider?.GetTemplate();
+        if (typed) return TypedEnemies?.GetTemplate();
         if ((controller?.PartsPerLevel ?? 1) <= 1) return null;
         return LevelDifficultyManager.Instance?.GetRandomEnemyBasedOnProgress(levelPartIndex, level);
     }

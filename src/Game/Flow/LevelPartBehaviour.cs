@@ -5,6 +5,7 @@ using Longarm.Engine.Time;
 using Longarm.Game.Boxers;
 using Longarm.Game.Core;
 using Longarm.Game.Feedback;
+using Longarm.Game.Generation;
 using Longarm.Game.HellPunch;
 using Longarm.Game.Publisher;
 using Longarm.Game.Screens.Hud;
@@ -44,8 +45,15 @@ public partial class LevelPartBehaviour : Component, ILevelPart
 
     public ILevelPlayer? Player;
 
-    /// <summary>Where typed enemies and the first level's boxer come from.</summary>
-    public TempEnemiesProvider? typedEnemiesProvider;
+    /// <summary>
+    /// Where typed enemies and the first level's boxer come from: a provider of the typed enemy templates with the
+    /// <see cref="TempEnemiesProvider"/> beside it, which does the choosing (see <see cref="TypedEnemies"/>).
+    /// </summary>
+    public DefaultProvider? typedEnemiesProvider;
+
+    /// <summary>The chooser of typed enemies on the <see cref="typedEnemiesProvider"/> object, if there is one.</summary>
+    public TempEnemiesProvider? TypedEnemies =>
+        typedEnemiesProvider != null && IsAlive(typedEnemiesProvider) ? typedEnemiesProvider.GetComponent<TempEnemiesProvider>() : null;
 
     public bool isComplete;
 

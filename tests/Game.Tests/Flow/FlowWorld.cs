@@ -39,6 +39,7 @@ internal sealed class FlowWorld : IDisposable
             Difficulty = T.Add<LevelDifficultyManager>();
             TimeScale = T.Add<TimeScaleManager>();
             Typed = T.Add<TempEnemiesProvider>("Typed Enemies Provider");
+            Typed.Object.AddComponent<DefaultProvider>(p => p.KeepSameLevels = true);
         });
         Typed.TutorialBoxer = FakeBoxers.Tutorial;
         Typed.enemiesTemplates = [FakeBoxers.Brain("Typed 0"), FakeBoxers.Brain("Typed 1"), FakeBoxers.Brain("Typed 2")];
@@ -49,7 +50,7 @@ internal sealed class FlowWorld : IDisposable
         Difficulty.BossBoxerTemplates = Boxers.TierArray(EnemyTier.Boss);
 
         var library = LevelTemplateLibrary.Load(ContentLocator.Default());
-        library.Builder.Populators.Add(new LevelPartPopulator(Typed, library.Builder.Palette));
+        library.Builder.Populators.Add(new LevelPartPopulator(Typed.GetComponent<DefaultProvider>(), library.Builder.Palette));
         library.Builder.Populators.Add(new BoxerPopulator(Boxers));
         Rig = LevelGenerationRig.Create(T.Scene, library);
         foreach (var (name, provider) in Rig.Providers) typeof(LevelController).GetField(name)!.SetValue(Controller, provider);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longarm.Game.Flow;
+using Longarm.Game.Generation;
 
 namespace Longarm.Game.Tests.Flow;
 
@@ -17,7 +18,7 @@ internal static class HandBuiltLevel
             root.AddComponent<LevelPartBehaviour>(p =>
             {
                 p.isPinataLevel = pinata;
-                p.typedEnemiesProvider = typed;
+                p.typedEnemiesProvider = typed?.GetComponent<DefaultProvider>() ?? typed?.Object.AddComponent<DefaultProvider>();
             });
             root.AddChild("Player Root").AddChild("Boxer").AddComponent<FakePlayer>();
             for (var i = 0; i < enemies; i++)

@@ -35,7 +35,10 @@ public class GameLevelFlowTests
         // Level 1 fights the tutorial boxer, a real enemy built from content/boxers, with the player's own boxer.
         var part = controller.CurrentLevelBehaviour!.GetCurrentLevelPart()!;
         var enemy = Assert.Single(part.enemyBoxers);
-        Assert.Equal(part.typedEnemiesProvider!.TutorialBoxer!.Name, enemy.BoxerBehaviour!.Root.Name);
+        Assert.Equal(part.TypedEnemies!.TutorialBoxer!.Name, enemy.BoxerBehaviour!.Root.Name);
+        // The part draws from the provider of the typed enemy templates, with their chooser beside it.
+        Assert.Equal(part.TypedEnemies.enemiesTemplates, part.typedEnemiesProvider!.pieces);
+        Assert.NotEmpty(part.typedEnemiesProvider.pieces);
         Assert.NotNull(part.Player);
         Assert.Same(part, enemy.BoxerBehaviour.LevelPart);
         Assert.All(generation.GetLevel<LevelPartBehaviour>(2)!.enemyBoxers, e => Assert.False(e.Object.ActiveInHierarchy));
