@@ -21,19 +21,33 @@ internal sealed class BenchFigures(IBackend backend)
     private readonly RaylibBackend? window = backend as RaylibBackend;
     private readonly FrameStats cold = new();
     private readonly FrameStats steady = new();
+    private readonly PlayAllocation play = new();
     private readonly BuildFrameFigures builds = new();
     private readonly long startedAt = Stopwatch.GetTimestamp();
 
-    /// <summary>Records one frame: its simulation time and the bytes it allocated (drawing's cost is read off the window).</summary>
-    public void Add(TimeSpan simulation, long allocatedBytes)
+    /// <summary>
+    /// Records one frame: its simulation time, the bytes it allocated on the game thread and whether a level was
+    /// being played through it (drawing's cost is read off the window).
+    /// </summary>
+    public void Add(TimeSpan simulation, long allocatedBytes, bool playing = false)
     {
         var phase = cold.Frames < ColdFrames || Stopwatch.GetElapsedTime(startedAt).TotalSeconds < ColdSeconds ? cold : steady;
         phase.Add(simulation.TotalMilliseconds, window?.LastDrawMs ?? 0, allocatedBytes, window?.LastDrawCalls ?? 0, window?.LastDrawnVertices ?? 0);
+        if (phase == steady) play.Add(allocatedBytes, playing);
         builds.Add(simulation.TotalMilliseconds + (window?.LastDrawMs ?? 0), window?.LastDrawMs ?? 0, allocatedBytes);
     }
 
-    /// <summary>The figures as the report's <c>bench</c> member: <c>{ "cold": {…}, "steady": {…}, "builds": {…} }</c>.</summary>
-    public JsonObject ToJson() => new() { ["cold"] = cold.ToJson(), ["steady"] = steady.ToJson(), ["builds"] = builds.ToJson() };
+    /// <summary>
+    /// The figures as the report's <c>bench</c> member: <c>{ "cold": {…}, "steady": {…}, "builds": {…} }</c>; the
+    /// steady phase also says what play allocated (<see cref="PlayAllocation"/>), and builds are the frames that built
+    /// a level (<see cref="BuildFrameFigures"/>).
+    /// </summary>
+    public JsonObject ToJson()
+    {
+        var steadyFigures = steady.ToJson();
+        play.WriteTo(steadyFigures);
+        return new() { ["cold"] = cold.ToJson(), ["steady"] = steadyFigures, ["builds"] = builds.ToJson() };
+    }
 
     /// <summary>One line at exit: <c>bench: </c> and the same JSON object.</summary>
     public void Print() => Log.Info("bench: " + ToJson().ToJsonString());

@@ -238,10 +238,11 @@ internal static class GameHost
                 Log.Info($"level {untilLevel} reached");
                 break;
             }
+            // Everything the frame does on this thread counts, the window's input and the built-in player included.
+            var allocatedBefore = bench == null ? 0 : GC.GetAllocatedBytesForCurrentThread();
             var delta = backend.BeginFrame(scene);
             // The built-in player's finger, over whatever the window read from the real mouse.
             run.Autoplay?.ApplyInput(scene);
-            var allocatedBefore = bench == null ? 0 : GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             scene.Update(delta);
             var updated = Stopwatch.GetTimestamp();
@@ -249,7 +250,7 @@ internal static class GameHost
             var drawn = Stopwatch.GetTimestamp();
             scene.EndFrame();
             bench?.Add(Stopwatch.GetElapsedTime(start, updated) + Stopwatch.GetElapsedTime(drawn, Stopwatch.GetTimestamp()),
-                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, LevelManager.Instance is { LevelState: LevelStateType.Playing });
             frames++;
         }
         bench?.Print();

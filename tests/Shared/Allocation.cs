@@ -19,4 +19,25 @@ internal static class Allocation
         }
         return least;
     }
+
+    /// <summary>
+    /// Like <see cref="Cheapest(Action, int)"/>, counting only the windows after which <paramref name="counts"/> says
+    /// the run is still what is measured (a game's level still being played); up to <paramref name="tries"/> windows
+    /// are run to find <paramref name="windows"/> of them. Null when too few counted.
+    /// </summary>
+    public static long? Cheapest(Action window, Func<bool> counts, int windows = 3, int tries = 12)
+    {
+        var least = long.MaxValue;
+        var counted = 0;
+        for (var t = 0; t < tries && counted < windows; t++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            window();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (!counts()) continue;
+            counted++;
+            least = Math.Min(least, bytes);
+        }
+        return counted == windows ? least : null;
+    }
 }

@@ -113,6 +113,16 @@ public abstract class Collider : Component
 
     internal abstract RigidBodyShape CreatePrimitive(Vector3 dims);
 
+    /// <summary>
+    /// A trigger's primitive at <paramref name="dims"/>: the one it has, resized where its kind allows (a glove's
+    /// trigger changes size with every launch), else a new one.
+    /// </summary>
+    internal RigidBodyShape TriggerPrimitiveFor(Vector3 dims) =>
+        TriggerPrimitive != null && TryResize(TriggerPrimitive, dims) ? TriggerPrimitive : CreatePrimitive(dims);
+
+    /// <summary>Gives <paramref name="primitive"/> the size <paramref name="dims"/> in place; false where it cannot be.</summary>
+    internal virtual bool TryResize(RigidBodyShape primitive, Vector3 dims) => false;
+
     internal abstract Vector3 ClosestPointLocal(Vector3 local, Vector3 dims);
 
     /// <summary>Where the primitive sits in the world: position, orientation (axis included) and size.</summary>

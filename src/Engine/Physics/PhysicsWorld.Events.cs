@@ -100,7 +100,7 @@ public sealed partial class PhysicsWorld
             if (!SameDims(dims, t.Dims) || t.TriggerPrimitive == null)
             {
                 t.Dims = dims;
-                t.TriggerPrimitive = t.CreatePrimitive(dims);
+                t.TriggerPrimitive = t.TriggerPrimitiveFor(dims);
             }
             t.WorldPosition = pos;
             t.WorldRotation = rot;

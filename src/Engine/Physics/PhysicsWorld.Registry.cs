@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld
         if (b == null)
         {
             b = world.CreateRigidBody();
+            ContactStorage.Reserve(b, ContactStorage.MovingContacts);
             b.Tag = rb;
             b.BeginCollide += onBeginCollide;
             b.EndCollide += onEndCollide;
@@ -239,7 +240,7 @@ public sealed partial class PhysicsWorld
         c.Dims = dims;
         if (c.IsTrigger)
         {
-            if (c.TriggerPrimitive == null || !sameDims) c.TriggerPrimitive = c.CreatePrimitive(dims);
+            if (c.TriggerPrimitive == null || !sameDims) c.TriggerPrimitive = c.TriggerPrimitiveFor(dims);
             triggers.Add(c);
             return;
         }
@@ -257,6 +258,7 @@ public sealed partial class PhysicsWorld
             if (c.StaticBody == null)
             {
                 c.StaticBody = world.CreateRigidBody();
+                ContactStorage.Reserve(c.StaticBody, ContactStorage.FixedContacts);
                 c.StaticBody.Tag = c;
                 c.StaticBody.BeginCollide += onBeginCollide;
                 c.StaticBody.EndCollide += onEndCollide;

@@ -196,7 +196,8 @@ public sealed class Rigidbody : Component
 
     internal JRigidBody? Body { get; set; }
 
-    internal List<Collider> ColliderList { get; } = [];
+    // Room for a few from the start: a glove's colliders join its body at its first launch, mid-fight.
+    internal List<Collider> ColliderList { get; } = new(4);
 
     internal int SeenVersion { get; set; } = -1;
 

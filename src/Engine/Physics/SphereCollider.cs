@@ -23,6 +23,13 @@ public sealed class SphereCollider : Collider
 
     internal override RigidBodyShape CreatePrimitive(Vector3 dims) => new SphereShape(dims.X);
 
+    internal override bool TryResize(RigidBodyShape primitive, Vector3 dims)
+    {
+        if (primitive is not SphereShape sphere || !(dims.X > 0f)) return false;
+        sphere.Radius = dims.X;
+        return true;
+    }
+
     internal override Vector3 ClosestPointLocal(Vector3 local, Vector3 dims)
     {
         var len = local.Length();

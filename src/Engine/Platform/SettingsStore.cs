@@ -140,8 +140,25 @@ public sealed class SettingsStore
     public float GetFloat(string key, float defaultValue = 0f) =>
         values.TryGetValue(key, out var e) && e.Kind == EntryKind.Float ? e.Float : defaultValue;
 
-    public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var e) && e.Kind == EntryKind.String ? e.String! : defaultValue;
+    /// <summary>The text under <paramref name="key"/>; a time stored with <see cref="SetTime"/> reads as the text the file holds for it.</summary>
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!values.TryGetValue(key, out var e)) return defaultValue;
+        return e.Kind switch
+        {
+            EntryKind.String => e.String!,
+            EntryKind.Time => e.Time.ToString(e.String, CultureInfo.InvariantCulture),
+            _ => defaultValue,
+        };
+    }
+
+    /// <summary>The time stored under <paramref name="key"/> with <see cref="SetTime"/> in this run; false for anything else (text read from the file included).</summary>
+    public bool TryGetTime(string key, out DateTime time)
+    {
+        var found = values.TryGetValue(key, out var e) && e.Kind == EntryKind.Time;
+        time = found ? e.Time : default;
+        return found;
+    }
 
     public void SetInt(string key, int value) => Set(key, new Entry(EntryKind.Int, value, 0f, null));
 
@@ -157,6 +174,13 @@ public sealed class SettingsStore
     }
 
     public void SetString(string key, string value) => Set(key, new Entry(EntryKind.String, 0, 0f, value ?? string.Empty));
+
+    /// <summary>
+    /// Stores a time that the file holds as text in <paramref name="format"/> (a clock refreshed every second): the
+    /// text is written straight into the file when it is saved, so storing costs no string. It reads back as that text
+    /// with <see cref="GetString"/>, and as the time itself with <see cref="TryGetTime"/>.
+    /// </summary>
+    public void SetTime(string key, DateTime time, string format) => Set(key, new Entry(EntryKind.Time, 0, 0f, format, time));
 
     /// <summary>
     /// Changes to <paramref name="key"/> alone wait up to <see cref="SlowKeyDelaySeconds"/> before they are written
@@ -290,15 +314,23 @@ public sealed class SettingsStore
         foreach (var key in sortedKeys)
         {
             var e = values[key];
-            if (e.Kind != kind) continue;
-            switch (kind)
+            if (e.Kind != kind && !(kind == EntryKind.String && e.Kind == EntryKind.Time)) continue;
+            switch (e.Kind)
             {
                 case EntryKind.Int: w.WriteNumber(key, e.Int); break;
                 case EntryKind.Float: w.WriteNumber(key, e.Float); break;
+                case EntryKind.Time: WriteTime(w, key, e); break;
                 default: w.WriteString(key, e.String); break;
             }
         }
         w.WriteEndObject();
+    }
+
+    private static void WriteTime(Utf8JsonWriter w, string key, Entry e)
+    {
+        Span<char> text = stackalloc char[64];
+        if (e.Time.TryFormat(text, out var length, e.String, CultureInfo.InvariantCulture)) w.WriteString(key, text[..length]);
+        else w.WriteString(key, e.Time.ToString(e.String, CultureInfo.InvariantCulture));
     }
 
     /// <summary>Reads what can be kept; every value or section that cannot is named in <paramref name="dropped"/>.</summary>
@@ -401,7 +433,10 @@ public sealed class SettingsStore
         Int,
         Float,
         String,
+
+        // A time kept as itself and written as text (in the strings section) in the format String holds.
+        Time,
     }
 
-    private readonly record struct Entry(EntryKind Kind, int Int, float Float, string? String);
+    private readonly record struct Entry(EntryKind Kind, int Int, float Float, string? String, DateTime Time = default);
 }

@@ -9,8 +9,8 @@ namespace Longarm.Engine.Rendering;
 /// </summary>
 public sealed partial class ParticleSystem : Component
 {
-    // Made on the first emission: most systems (a hit burst on every glove of every fighter) wait a whole level
-    // for their first particle, or never emit at all.
+    // Sized when the system is created (with the object it belongs to, as a level is built) to what one emission
+    // cycle can hold twice over, so play does not grow it; a system that outgrows that still grows on emission.
     private Particle[] particles = [];
     private int particleCount;
     private RandomGenerator? random;
@@ -150,6 +150,29 @@ public sealed partial class ParticleSystem : Component
         if (playing && emitting) EmitOver(delta);
         Advance(delta);
         if (playing && !emitting && particleCount == 0) Finish();
+    }
+
+    protected internal override void OnCreated()
+    {
+        if (particles.Length == 0) particles = new Particle[Math.Min(maxParticles, 2 * PeakPerCycle())];
+        if (burstCyclesDone.Length < Bursts.Count) burstCyclesDone = new int[Bursts.Count];
+        random ??= new RandomGenerator(RandomSeed != 0 ? RandomSeed : Object.Id * 7919 + 17);
+    }
+
+    /// <summary>The most particles one emission cycle keeps alive at once: its bursts and what the rate emits over a lifetime.</summary>
+    private int PeakPerCycle()
+    {
+        var lifetime = MathF.Max(StartLifetime.Min, StartLifetime.Max);
+        var peak = 1 + (int)MathF.Ceiling(MathF.Max(0f, EmissionRate) * lifetime);
+        for (var b = 0; b < Bursts.Count; b++)
+        {
+            var burst = Bursts[b];
+            var cycles = Math.Max(1, burst.Cycles);
+            // Repeated bursts overlap while the earlier ones' particles live.
+            var overlapping = burst.Interval > 0f ? Math.Min(cycles, 1 + (int)MathF.Ceiling(lifetime / burst.Interval)) : cycles;
+            peak += Math.Max(burst.MinCount, burst.MaxCount) * overlapping;
+        }
+        return peak;
     }
 
     protected internal override void OnEnabled()

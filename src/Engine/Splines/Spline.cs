@@ -28,6 +28,11 @@ public sealed class Spline
     {
         SamplesPerSegment = Math.Clamp(samplesPerSegment, 2, 1024);
         points = new Vector3[4];
+        // The arc-length table is made with the curve, for as many points as it has room for, so a curve first
+        // measured in play (an arm at its first punch) does not make it then.
+        var samples = (points.Length - 1) * SamplesPerSegment + 1;
+        samplePositions = new Vector3[samples];
+        sampleDistances = new float[samples];
     }
 
     public Spline(ReadOnlySpan<Vector3> controlPoints, int samplesPerSegment = DefaultSamplesPerSegment)

@@ -10,13 +10,17 @@ namespace Longarm.Engine.Splines;
 /// </summary>
 public sealed class SplineComponent : Component
 {
+    private const int InitialPoints = 4;
+
     private readonly Spline spline = new();
     private readonly List<Transform> controlPoints = [];
-    private Transform?[] seenTransforms = [];
-    private int[] seenVersions = [];
+    // Made with the component, for as many points as the curve has room for, so a curve first followed in play
+    // (an arm at its first punch) does not make them then.
+    private Transform?[] seenTransforms = new Transform?[InitialPoints];
+    private int[] seenVersions = new int[InitialPoints];
     private int seenCount = -1;
     private int seenOwnVersion = -1;
-    private Vector3[] scratch = [];
+    private Vector3[] scratch = new Vector3[InitialPoints];
     private bool warnedLostPoint;
 
     /// <summary>When created with no control points, take the object's direct children, in order.</summary>

@@ -470,6 +470,7 @@ public static class HellPunchManager
     {
         var settings = RunningScene.Scene?.Settings;
         if (settings == null) return whenAbsent;
+        if (settings.TryGetTime(key, out var stored)) return stored;
         if (settings.HasKey(key))
         {
             var text = settings.GetString(key);
@@ -482,7 +483,10 @@ public static class HellPunchManager
         return TimeUtils.ConverToDateTime(stamp);
     }
 
-    private static void StoreTime(string key, DateTime time) => RunningScene.Scene?.Settings.SetString(key, TimeUtils.GetTimeStamp(time));
+    // Stored as a time, not as its text: the clocks are stored every second, and the text is only needed in the file.
+    // Whole seconds, as the file holds them, so a read now agrees with a read after the next start.
+    private static void StoreTime(string key, DateTime time) =>
+        RunningScene.Scene?.Settings.SetTime(key, new DateTime(time.Ticks - time.Ticks % TimeSpan.TicksPerSecond, time.Kind), TimeUtils.TIME_FORMAT);
 
     private sealed class State
     {

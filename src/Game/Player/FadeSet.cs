@@ -32,6 +32,15 @@ internal sealed class FadeSet
 
     public int Count => entries.Count;
 
+    /// <summary>
+    /// Makes the see-through copies now (as the boxer or block is first seen), not at the first fade in the middle of
+    /// a fight; a piece whose material changes before then still gets a fresh copy when it fades.
+    /// </summary>
+    public void Prepare()
+    {
+        for (var i = 0; i < entries.Count; i++) entries[i].Prepare();
+    }
+
     /// <summary>Sets how opaque the boxer is drawn (1 is its own look).</summary>
     public void Apply(float alpha)
     {
@@ -43,6 +52,15 @@ internal sealed class FadeSet
     {
         private Material? original;
         private Material? faded;
+        private int originalVersion;
+
+        public void Prepare()
+        {
+            if (faded != null || !Component.IsAlive(renderer)) return;
+            var current = Current();
+            if (current == null || current.Transparent) return;
+            CopyOf(current);
+        }
 
         public void Apply(float alpha)
         {
@@ -58,12 +76,19 @@ internal sealed class FadeSet
             {
                 // Something already see-through (an effect) keeps its own look.
                 if (current.Transparent) return;
-                original = current;
-                faded = new Material(current) { Transparent = true };
-                Set(faded);
+                // Fading again the material faded before, unchanged since, takes up the same see-through copy.
+                if (faded == null || !ReferenceEquals(current, original) || current.Version != originalVersion) CopyOf(current);
+                Set(faded!);
             }
             var c = original!.BaseColor;
             faded!.BaseColor = new Color(c.R, c.G, c.B, c.A * alpha);
+        }
+
+        private void CopyOf(Material current)
+        {
+            original = current;
+            originalVersion = current.Version;
+            faded = new Material(current) { Transparent = true };
         }
 
         private Material? Current() => renderer is SkinnedMeshRenderer body ? body.GetSlotMaterial(slot) : renderer.SharedMaterial;

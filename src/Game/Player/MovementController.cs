@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Longarm.Engine;
 using Longarm.Engine.Character;
 using Longarm.Engine.Physics;
-using Longarm.Engine.Time;
 using Longarm.Game.Boxers;
 using Longarm.Game.Flow;
 
@@ -36,6 +34,8 @@ public class MovementController : Component
     private bool isBeingPushed;
     private bool isBeingKnockedBack;
     private float pushEndTime;
+    private readonly double[] backflipPushAt = new double[4];
+    private int backflipsWaiting;
     private bool hasFallen;
     private bool isMoving;
 
@@ -149,10 +149,17 @@ public class MovementController : Component
 
     internal void SetKnockedBack() => isBeingKnockedBack = true;
 
+    /// <summary>Seconds after a backflip's start that its push carries the body back.</summary>
+    public const float BackflipPushDelay = 0.2f;
+
     public void MakeBackflip()
     {
         OnBackflip();
-        if (IsActiveAndEnabled) StartRoutine(Backflip());
+        if (!IsActiveAndEnabled) return;
+        // The push follows the flip's take-off; a flip asked for while others wait gets its own push, the oldest
+        // waiting one giving way should more pile up than there is room for.
+        if (backflipsWaiting == backflipPushAt.Length) DropOldestBackflip();
+        backflipPushAt[backflipsWaiting++] = Scene.Clock.TimeAsDouble + BackflipPushDelay;
     }
 
     /// <summary>Back on its feet after a fall: no vertical speed, collider on, standing still.</summary>
@@ -294,9 +301,28 @@ public class MovementController : Component
     private bool GroundUnder(Vector3 point) =>
         world != null && world.Raycast(point + Vector3.UnitY * GroundRayLift, -Vector3.UnitY, GroundRayLength, groundLayerMask);
 
-    private IEnumerator Backflip()
+    // Backflip pushes waiting for their time: a field, not a routine each, so a flip costs nothing to start.
+    protected override void OnFrame()
     {
-        yield return new WaitForSeconds(0.2f);
+        var now = Scene.Clock.TimeAsDouble;
+        while (backflipsWaiting > 0 && now >= backflipPushAt[0] - 1e-7)
+        {
+            DropOldestBackflip();
+            BackflipPush();
+        }
+    }
+
+    // Like anything that waits on the body, waiting pushes go with it when it is switched off.
+    protected override void OnDisabled() => backflipsWaiting = 0;
+
+    private void DropOldestBackflip()
+    {
+        for (var i = 1; i < backflipsWaiting; i++) backflipPushAt[i - 1] = backflipPushAt[i];
+        backflipsWaiting--;
+    }
+
+    private void BackflipPush()
+    {
         // A flip goes at the speed the last push left, but never slower than a fresh one: what a knockback leaves
         // has decayed to nothing, and a flip after a hit (when it matters most) barely left the spot.
         pushSpeed = MathF.Max(pushSpeed, DefaultPushSpeed);

@@ -79,6 +79,7 @@ public partial class ViewClearance
             if (MathF.Max(size.X, MathF.Max(size.Y, size.Z)) > LARGEST_FADED_PIECE) continue;
             var fade = new FadeSet();
             fade.Add(mesh);
+            fade.Prepare();
             scenery.Add(new Scenery(mesh, fade));
         }
         found.Clear();

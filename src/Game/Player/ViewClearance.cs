@@ -33,6 +33,7 @@ public partial class ViewClearance : Component
     private readonly Dictionary<ILevelEnemy, FadeSet> sets = [];
     private readonly List<ILevelEnemy> gone = [];
     private readonly List<Renderer> found = [];
+    private readonly HashSet<Renderer> seen = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Enemies drawn see-through in the last frame.</summary>
     public int FadedCount { get; private set; }
@@ -159,7 +160,7 @@ public partial class ViewClearance : Component
             AddLauncher(gloves.LeftGloveLauncher);
             AddLauncher(gloves.RightGloveLauncher);
         }
-        var seen = new HashSet<Renderer>(ReferenceEqualityComparer.Instance);
+        seen.Clear();
         for (var i = 0; i < found.Count; i++)
         {
             if (!seen.Add(found[i])) continue;
@@ -167,6 +168,8 @@ public partial class ViewClearance : Component
             if (set.Body == null && found[i] is SkinnedMeshRenderer body) set.Body = body;
         }
         found.Clear();
+        seen.Clear();
+        set.Prepare();
         return set;
     }
 

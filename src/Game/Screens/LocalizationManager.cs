@@ -33,6 +33,9 @@ public partial class LocalizationManager : BehaviourSingleton<LocalizationManage
     /// <summary>The loaded table: keys to texts.</summary>
     public JsonObject? Localization;
 
+    private readonly Dictionary<string, string> readTexts = new(StringComparer.Ordinal);
+    private JsonObject? readTable;
+
     /// <summary>Raised each time a table has been loaded.</summary>
     public event Action OnLoadLanguage = static () => { };
 
@@ -74,8 +77,20 @@ public partial class LocalizationManager : BehaviourSingleton<LocalizationManage
         }
         if (!TryRead(path, out var table)) return;
         Localization = table;
+        if (table != null) ReadAllTexts(table);
         LanguageIsLoad = true;
         SafeEvents.Raise(OnLoadLanguage, nameof(OnLoadLanguage));
+    }
+
+    // Every text of a new table is read as it loads, so none is first read in the middle of play.
+    private void ReadAllTexts(JsonObject table)
+    {
+        readTexts.Clear();
+        readTable = table;
+        foreach (var (key, node) in table)
+        {
+            if (node is JsonValue value && value.TryGetValue<string>(out var text)) readTexts[key] = text;
+        }
     }
 
     /// <summary>The text under <paramref name="field"/>; empty when no table is loaded or the key has no text.</summary>
@@ -85,9 +100,22 @@ public partial class LocalizationManager : BehaviourSingleton<LocalizationManage
     {
         text = "";
         if (Localization == null || string.IsNullOrEmpty(field)) return false;
+        // A table's value makes a new string each time it is read: texts asked for during play (a taunt, a hint)
+        // are read once per table and kept.
+        if (!ReferenceEquals(readTable, Localization))
+        {
+            readTexts.Clear();
+            readTable = Localization;
+        }
+        if (readTexts.TryGetValue(field, out var known))
+        {
+            text = known;
+            return true;
+        }
         if (!Localization.TryGetPropertyValue(field, out var node) || node == null) return false;
         if (node is JsonValue value && value.TryGetValue<string>(out var s))
         {
+            readTexts[field] = s;
             text = s;
             return true;
         }

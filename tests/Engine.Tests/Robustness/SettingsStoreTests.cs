@@ -35,6 +35,33 @@ public class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_time_is_kept_as_itself_and_written_as_its_text()
+    {
+        const string format = "yyyy-MM-dd HH:mm:ss";
+        var path = Path.Combine(dir, "settings.json");
+        double clock = 100;
+        var s = SettingsStore.Open(path, now, () => clock);
+        var login = new DateTime(2026, 12, 23, 9, 31, 5);
+        s.SetTime("LastLogin", login, format);
+        Assert.True(s.TryGetTime("LastLogin", out var kept));
+        Assert.Equal(login, kept);
+        Assert.Equal("2026-12-23 09:31:05", s.GetString("LastLogin"));
+        s.Save();
+        Assert.Contains("\"LastLogin\": \"2026-12-23 09:31:05\"", File.ReadAllText(path));
+        // Storing the same time again changes nothing that must be written.
+        s.SetTime("LastLogin", login, format);
+        Assert.False(s.IsDirty);
+
+        // Read back from the file it is text, as any other string; a string stored over it replaces it.
+        var back = SettingsStore.Open(path, now);
+        Assert.False(back.TryGetTime("LastLogin", out _));
+        Assert.Equal("2026-12-23 09:31:05", back.GetString("LastLogin"));
+        back.SetString("LastLogin", "later");
+        Assert.False(back.TryGetTime("LastLogin", out _));
+        Assert.Equal(0, back.GetInt("LastLogin"));
+    }
+
+    [Fact]
     public void A_change_is_written_within_a_second_without_an_explicit_save()
     {
         var path = Path.Combine(dir, "settings.json");

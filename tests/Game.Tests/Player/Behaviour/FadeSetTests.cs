@@ -2,6 +2,7 @@ using Longarm.Engine;
 using Longarm.Engine.Rendering;
 using Longarm.Engine.Testing;
 using Longarm.Game.Player;
+using Longarm.Tests;
 
 namespace Longarm.Game.Tests.Player.Behaviour;
 
@@ -42,6 +43,34 @@ public class FadeSetTests
 
         set.Apply(1f);
         Assert.Same(shared, renderer.SharedMaterial);
+    }
+
+    [Fact]
+    public void Fading_again_takes_up_the_same_copy_until_the_material_changes()
+    {
+        var (t, renderer, shared) = Block();
+        using var _ = t;
+        var set = new FadeSet();
+        set.Add(renderer);
+        set.Apply(0.3f);
+        var faded = renderer.SharedMaterial!;
+        set.Apply(1f);
+
+        var again = Allocation.Cheapest(() =>
+        {
+            set.Apply(0.3f);
+            set.Apply(1f);
+        });
+        set.Apply(0.3f);
+        Assert.Equal(0, again);
+        Assert.Same(faded, renderer.SharedMaterial);
+
+        // The shared material repainted meanwhile: the next fade copies it as it is now.
+        set.Apply(1f);
+        shared.EmissionColor = new Color(0.2f, 0.2f, 0.2f);
+        set.Apply(0.3f);
+        Assert.NotSame(faded, renderer.SharedMaterial);
+        Assert.Equal(new Color(0.2f, 0.2f, 0.2f), renderer.SharedMaterial!.EmissionColor);
     }
 
     [Fact]

@@ -43,6 +43,27 @@ public class LocalizationManagerTests
     }
 
     [Fact]
+    public void Texts_are_read_without_allocating_and_a_table_set_in_its_place_answers_for_itself()
+    {
+        using var f = new LocalizationFixture();
+        f.WriteTable("ChineseSimplified", """{ "taunt": "你过来啊", "level": "关卡" }""");
+        var loc = f.AddManager();
+        f.Scene.Step(1f / 60f);
+
+        var text = "";
+        var reads = Longarm.Tests.Allocation.Cheapest(() =>
+        {
+            for (var i = 0; i < 50; i++) loc.TryGetText("taunt", out text);
+        });
+        Assert.Equal(0, reads);
+        Assert.Equal("你过来啊", text);
+
+        loc.Localization = new System.Text.Json.Nodes.JsonObject { ["taunt"] = "come here" };
+        Assert.Equal("come here", loc.GetText("taunt"));
+        Assert.Equal("", loc.GetText("level"));
+    }
+
+    [Fact]
     public void A_label_made_before_the_table_loads_gets_its_text_when_it_arrives_and_again_on_every_later_load()
     {
         using var t = new TestScene();
