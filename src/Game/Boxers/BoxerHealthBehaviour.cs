@@ -9,7 +9,7 @@ using Longarm.Game.Flow;
 using Longarm.Game.Gloves;
 using Longarm.Game.Gloves.Special;
 using Longarm.Game.Player;
-using Longarm.Game.Screens.PopUps;
+using Longarm.Game.PopUps;
 
 namespace Longarm.Game.Boxers;
 

@@ -21,8 +21,8 @@ using Longarm.Game.Player;
 using Longarm.Game.Publisher;
 using Longarm.Game.Screens;
 using Longarm.Game.Screens.Building;
-using Longarm.Game.Screens.Debug;
-using Longarm.Game.Screens.PopUps;
+using Longarm.Game.AbTests.Debug;
+using Longarm.Game.PopUps;
 using Longarm.Game.Shop;
 using Longarm.Game.Skins;
 
@@ -69,7 +69,8 @@ public static class GameComposition
         TempEnemiesProvider typedEnemies = null!;
         scene.Build(() =>
         {
-            SkinsSetup.Add(scene, themes, levels.Builder.Palette);
+            // The levels' shared surface materials are painted in the active theme by the theme manager's object.
+            SkinsSetup.Add(scene, themes).Object.AddComponent<SkinPaletteSetter>(p => p.Palette = levels.Builder.Palette);
             AddLevelManager(scene);
             AddTargetManager(scene);
             controller = AddLevelController(scene);

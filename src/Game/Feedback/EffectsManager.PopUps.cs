@@ -1,6 +1,6 @@
 using System.Numerics;
 using Longarm.Engine;
-using Longarm.Game.Screens.PopUps;
+using Longarm.Game.PopUps;
 
 namespace Longarm.Game.Feedback;
 

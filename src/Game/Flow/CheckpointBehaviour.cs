@@ -5,8 +5,6 @@ using Longarm.Engine.Time;
 using Longarm.Game.Boxers;
 using Longarm.Game.Feedback;
 using Longarm.Game.Publisher;
-using Longarm.Game.Screens;
-using Longarm.Game.UiKit;
 
 namespace Longarm.Game.Flow;
 
@@ -49,11 +47,11 @@ public class CheckpointBehaviour : Component
         if (other.Object.Layer == GameLayers.Player) Activate();
     }
 
-    private static IEnumerator HaltLevel()
+    private IEnumerator HaltLevel()
     {
         yield return new WaitForSeconds(HALT_DELAY);
         LevelManager.Instance?.PauseLevel();
-        PanelManager.Open<StartPanel>();
+        Scene.Services.Get<ILevelScreens>()?.ShowStartScreen();
         SabletSauce.ShowInterstitial();
     }
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Longarm.Engine;
 using Longarm.Game.Boxers;
-using Longarm.Game.Economy;
 using Longarm.Game.Publisher;
 
 namespace Longarm.Game.Flow;

@@ -2,7 +2,6 @@ using System.Collections;
 using Longarm.Engine;
 using Longarm.Engine.Physics;
 using Longarm.Engine.Time;
-using Longarm.Game.Economy;
 using Longarm.Game.Generation;
 
 namespace Longarm.Game.Flow;

@@ -8,8 +8,6 @@ using Longarm.Game.Feedback;
 using Longarm.Game.Generation;
 using Longarm.Game.HellPunch;
 using Longarm.Game.Publisher;
-using Longarm.Game.Screens.Hud;
-using Longarm.Game.UiKit;
 
 namespace Longarm.Game.Flow;
 
@@ -95,7 +93,7 @@ public partial class LevelPartBehaviour : Component, ILevelPart
     /// <summary>The part's fight begins: its fighters appear and listeners hear that it started.</summary>
     public void MakeActive()
     {
-        if (isPinataLevel) PanelManager.Open<BonusLevelPanel>();
+        if (isPinataLevel) Scene.Services.Get<ILevelScreens>()?.ShowBonusLevel();
         EnableBoxers(true);
         SafeEvents.Raise(OnPartStart, nameof(OnPartStart));
     }

@@ -4,7 +4,7 @@ using Longarm.Engine.Physics;
 using Longarm.Engine.Rendering;
 using Longarm.Game.Boxers;
 using Longarm.Game.Player;
-using Longarm.Game.Screens.PopUps;
+using Longarm.Game.PopUps;
 
 namespace Longarm.Game.Gloves;
 

@@ -5,6 +5,7 @@ using Longarm.Engine.Physics;
 using Longarm.Engine.Tweening;
 using Longarm.Game.Boxers;
 using Longarm.Game.Economy;
+using Longarm.Game.Enemies.Simple;
 using Longarm.Game.Feedback;
 using Longarm.Game.Flow;
 using Longarm.Game.Gloves.Special;
@@ -15,7 +16,7 @@ namespace Longarm.Game.Hazards;
 /// A coin worth one coin: the player's body or glove touching it, or the player walking within reach, picks it up;
 /// it is paid at once, sparkles, chimes and flies to the player. A coin is picked up only once.
 /// </summary>
-public class CoinBehaviour : Component
+public class CoinBehaviour : Component, IPinataPrize
 {
     public const float PICKUP_DISTANCE = 1.5f;
     public const float FLY_TIME = 0.3f;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Longarm.Engine;
 using Longarm.Engine.Rendering;
-using Longarm.Game.Player;
 
 namespace Longarm.Game.Levels;
 
@@ -84,8 +83,8 @@ public static class LevelPreview
     {
         var o = scene.CreateObject("Preview Light");
         o.Transform.Rotation = MathX.Euler(55f, 35f, 0f);
-        o.AddComponent<Light>(l => l.Intensity = CameraStage.SunIntensity);
-        RenderWorld.Get(scene).Settings.AmbientColor = CameraStage.Ambient;
+        o.AddComponent<Light>(l => l.Intensity = ArenaLight.SunIntensity);
+        RenderWorld.Get(scene).Settings.AmbientColor = ArenaLight.Ambient;
     }
 
     private static void AddStandIns(SceneObject root, LevelLayout layout)

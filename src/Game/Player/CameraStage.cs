@@ -2,6 +2,7 @@ using System.Numerics;
 using Longarm.Engine;
 using Longarm.Engine.Rendering;
 using Longarm.Game.Boxers;
+using Longarm.Game.Levels;
 
 namespace Longarm.Game.Player;
 
@@ -15,12 +16,6 @@ public static class CameraStage
     public static readonly Color SkyBottom = Color.FromBytes(214, 236, 255);
     public static readonly Color FogColor = Color.FromBytes(206, 228, 255);
 
-    /// <summary>Sun and sky light add up to about one on a floor facing the sun, so the arena keeps its colours
-    /// and the sides of every platform read darker than its top.</summary>
-    public static readonly Color Ambient = new(0.46f, 0.48f, 0.56f);
-
-    public const float SunIntensity = 0.78f;
-
     /// <summary>Adds the camera, the sun and the fog; call inside the scene's build.</summary>
     public static Camera Add(Engine.Scene scene)
     {
@@ -29,11 +24,11 @@ public static class CameraStage
         settings.FogColor = FogColor;
         settings.FogStart = 18f;
         settings.FogEnd = 60f;
-        settings.AmbientColor = Ambient;
+        settings.AmbientColor = ArenaLight.Ambient;
 
         var sun = scene.CreateObject("Sun");
         sun.Transform.Rotation = MathX.Euler(52f, 32f, 0f);
-        sun.AddComponent<Light>(l => l.Intensity = SunIntensity);
+        sun.AddComponent<Light>(l => l.Intensity = ArenaLight.SunIntensity);
 
         var o = scene.CreateObject("Main Camera", new Vector3(0f, 5f, -5f));
         var camera = o.AddComponent<Camera>(c =>

@@ -5,7 +5,7 @@ using Longarm.Engine.Physics;
 using Longarm.Engine.Puppet;
 using Longarm.Engine.Testing;
 using Longarm.Game.Boxers;
-using Longarm.Game.Screens.PopUps;
+using Longarm.Game.PopUps;
 
 namespace Longarm.Game.Tests.Boxers;
 

@@ -12,7 +12,7 @@ using Longarm.Game.Economy;
 using Longarm.Game.Enemies;
 using Longarm.Game.Flow;
 using Longarm.Game.Gloves;
-using Longarm.Game.Screens.PopUps;
+using Longarm.Game.PopUps;
 using Longarm.Game.Tests.Gloves;
 
 namespace Longarm.Game.Tests.Enemies;

@@ -1,5 +1,4 @@
 using Longarm.Engine;
-using Longarm.Game.Hazards;
 
 namespace Longarm.Game.Enemies.Simple;
 
@@ -13,7 +12,7 @@ public class PinataCoin : Component
     /// <summary>A coin tumbles out for this long (game seconds) before it can be picked up.</summary>
     public const float PICKUP_DELAY = 0.6f;
 
-    public CoinBehaviour? Coin;
+    public IPinataPrize? Coin;
 
     private float age;
     private bool ready;
@@ -22,14 +21,14 @@ public class PinataCoin : Component
 
     protected override void OnCreated()
     {
-        Coin ??= Object.GetComponentInChildren<CoinBehaviour>(includeInactive: true);
+        Coin ??= Object.GetComponentInChildren<IPinataPrize>(includeInactive: true);
         if (Coin != null) Coin.Enabled = false;
     }
 
     protected override void OnFrame()
     {
         var coin = Coin;
-        if (coin == null || !IsAlive(coin))
+        if (coin is not Component alive || !IsAlive(alive))
         {
             Object.Destroy();
             return;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Longarm.Engine;
 using Longarm.Engine.Rendering;
 using Longarm.Game.Flow;
-using Longarm.Game.Player;
 
 namespace Longarm.Game.Levels.Dressing;
 
@@ -69,8 +68,7 @@ public class EdgeGlow : Component
     private static Vector3? PlayerFeet()
     {
         var part = LevelController.Instance?.CurrentLevelBehaviour?.GetCurrentLevelPart();
-        if (part?.Player is not PlayerBehaviour player) return null;
-        var feet = player.BoxerBehaviour?.RagdollBehaviour?.TransformToMove;
+        var feet = part?.Player?.BoxerBehaviour?.RagdollBehaviour?.TransformToMove;
         return feet == null || feet.Object.IsDestroyed ? null : feet.Position;
     }
 }

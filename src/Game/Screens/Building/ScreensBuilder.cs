@@ -25,6 +25,7 @@ public static class ScreensBuilder
         options ??= new ScreensOptions();
         ScreensParts? parts = null;
         scene.Build(() => parts = BuildAll(scene, options));
+        scene.Services.Set<ILevelScreens>(new LevelScreens());
         return parts!;
     }
 

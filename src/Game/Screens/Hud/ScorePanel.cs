@@ -1,7 +1,7 @@
 using System.Globalization;
 using Longarm.Engine.Tweening;
 using Longarm.Engine.UI;
-using Longarm.Game.Economy;
+using Longarm.Game.Flow;
 using Longarm.Game.UiKit;
 
 namespace Longarm.Game.Screens.Hud;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Longarm.Engine;
 using Longarm.Engine.UI;
 using Longarm.Game.Economy;
-using Longarm.Game.Skins;
 
 namespace Longarm.Game.Screens.Settings;
 

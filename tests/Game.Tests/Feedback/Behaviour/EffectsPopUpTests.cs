@@ -2,7 +2,7 @@ using System.Numerics;
 using Longarm.Engine;
 using Longarm.Engine.Testing;
 using Longarm.Game.Feedback;
-using Longarm.Game.Screens.PopUps;
+using Longarm.Game.PopUps;
 
 namespace Longarm.Game.Tests.Feedback.Behaviour;
 

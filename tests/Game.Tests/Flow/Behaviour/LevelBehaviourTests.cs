@@ -1,4 +1,5 @@
 using Longarm.Engine.UI;
+using Longarm.Game.Economy;
 using Longarm.Game.Flow;
 using Longarm.Game.Skins;
 

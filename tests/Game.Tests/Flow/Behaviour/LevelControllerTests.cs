@@ -67,7 +67,7 @@ public class LevelControllerTests
         w.T.Frame();
         var before = (w.LevelCopy(3)!, w.LevelCopy(4)!);
         var names = (before.Item1.Name, before.Item2.Name);
-        var score = w.T.Add<Longarm.Game.Economy.ScoreManager>();
+        var score = w.T.Add<ScoreManager>();
         score.Score = 40;
         w.Levels.StartLevel();
         w.Levels.LoseLevel();

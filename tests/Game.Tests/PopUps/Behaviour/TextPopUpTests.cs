@@ -3,7 +3,7 @@ using Longarm.Engine;
 using Longarm.Engine.Rendering;
 using Longarm.Engine.Testing;
 using Longarm.Game.Player;
-using Longarm.Game.Screens.PopUps;
+using Longarm.Game.PopUps;
 
 namespace Longarm.Game.Tests.PopUps.Behaviour;
 

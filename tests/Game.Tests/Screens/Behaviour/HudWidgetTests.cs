@@ -2,7 +2,6 @@ using System.Numerics;
 using Longarm.Engine;
 using Longarm.Engine.Testing;
 using Longarm.Engine.UI;
-using Longarm.Game.Economy;
 using Longarm.Game.Flow;
 using Longarm.Game.Screens;
 using Longarm.Game.Screens.Hud;

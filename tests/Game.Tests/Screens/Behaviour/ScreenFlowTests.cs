@@ -3,6 +3,7 @@ using Longarm.Game.Flow;
 using Longarm.Game.Publisher;
 using Longarm.Game.Screens;
 using Longarm.Game.Screens.Building;
+using Longarm.Game.Screens.Hud;
 
 namespace Longarm.Game.Tests.Screens.Behaviour;
 
@@ -29,6 +30,25 @@ public class ScreenFlowTests
         Assert.False(f.IsOpen<NewProgressionPanel>());
         Assert.True(f.IsOpen<PlayingPanel>());
         Assert.Contains(TjManager.Events, e => e.Kind == AnalyticsEventKind.LevelStart && e.EventId == "L_2");
+    }
+
+    [Fact]
+    public void The_level_flow_halts_on_the_start_screen_at_a_checkpoint_and_shows_the_banner_of_a_bonus_part()
+    {
+        using var f = new ScreensFixture(level: 2);
+        f.StartLevel();
+        Assert.False(f.IsOpen<StartPanel>());
+
+        var part = f.T.Add<LevelPartBehaviour>();
+        part.isPinataLevel = true;
+        part.MakeActive();
+        f.T.Frame();
+        Assert.True(f.IsOpen<BonusLevelPanel>());
+
+        f.T.Add<CheckpointBehaviour>().Activate();
+        f.T.Seconds(CheckpointBehaviour.HALT_DELAY + 0.1f);
+        Assert.Equal(LevelStateType.Paused, f.Levels.LevelState);
+        Assert.True(f.IsOpen<StartPanel>());
     }
 
     [Theory]

@@ -70,7 +70,7 @@ public class PinataTests
         var economy = y.Scene.CreateObject("Upgrades").AddComponent<IncrementalManager>();
         var parts = PinataBuilder.CreateParts(HazardLevelObjects.CoinTemplate());
         var carrier = y.Scene.Instantiate(parts.Coin, new System.Numerics.Vector3(0f, 1.5f, 0f), System.Numerics.Quaternion.Identity, y.Root).GetComponent<PinataCoin>()!;
-        var coin = carrier.Coin!;
+        var coin = (CoinBehaviour)carrier.Coin!;
         Assert.Equal(GameLayers.Dead, carrier.Object.Layer);
         var before = economy.Coins;
         y.W.Seconds(0.3f);

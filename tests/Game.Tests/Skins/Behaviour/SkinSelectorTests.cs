@@ -1,4 +1,5 @@
 using Longarm.Engine.UI;
+using Longarm.Game.Screens.Settings;
 using Longarm.Game.Skins;
 
 namespace Longarm.Game.Tests.Skins.Behaviour;

@@ -5,7 +5,7 @@ using Longarm.Engine.UI;
 using Longarm.Game.Core;
 using Longarm.Game.Player;
 
-namespace Longarm.Game.Screens.PopUps;
+namespace Longarm.Game.PopUps;
 
 /// <summary>
 /// Makes floating texts: a copy of a pop-up template in a container (the pop-up panel's content unless told),

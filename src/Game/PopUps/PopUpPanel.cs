@@ -2,7 +2,7 @@ using Longarm.Engine;
 using Longarm.Engine.UI;
 using Longarm.Game.UiKit;
 
-namespace Longarm.Game.Screens.PopUps;
+namespace Longarm.Game.PopUps;
 
 /// <summary>The full-screen layer that floating texts live in. It opens by itself and lets every press through.</summary>
 public class PopUpPanel : TalPanel

@@ -1,7 +1,7 @@
 using Longarm.Engine;
 using Longarm.Engine.UI;
 
-namespace Longarm.Game.Screens.Debug;
+namespace Longarm.Game.AbTests.Debug;
 
 /// <summary>One cohort in the chooser: its label and the name it puts the player in.</summary>
 public class CohortButtonBehaviour : Component

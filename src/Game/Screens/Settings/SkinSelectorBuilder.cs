@@ -2,9 +2,9 @@ using System.Numerics;
 using Longarm.Engine;
 using Longarm.Engine.UI;
 using Longarm.Game.Economy;
-using Longarm.Game.Screens.Settings;
+using Longarm.Game.Skins;
 
-namespace Longarm.Game.Skins;
+namespace Longarm.Game.Screens.Settings;
 
 /// <summary>
 /// Builds the theme selector as two rows of a vertical list: previous, the drop-down, next; then the two resets.

@@ -1,14 +1,14 @@
 using Longarm.Engine;
 using Longarm.Engine.Testing;
 using Longarm.Game.AbTests;
+using Longarm.Game.AbTests.Debug;
 using Longarm.Game.Composition;
 using Longarm.Game.Flow;
 using Longarm.Game.Publisher;
 using Longarm.Game.Screens;
-using Longarm.Game.Screens.Debug;
 using Longarm.Game.UiKit;
 
-namespace Longarm.Game.Tests.Screens.Behaviour;
+namespace Longarm.Game.Tests.AbTests.Behaviour;
 
 /// <summary>The developer's cohort panel and cohort chooser, in the whole game.</summary>
 public class DebugPanelsTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using Longarm.Engine;
 using Longarm.Engine.UI;
 
-namespace Longarm.Game.Screens.PopUps;
+namespace Longarm.Game.PopUps;
 
 /// <summary>The built-in pop-up looks: a bold outlined number for hits, and a big one for announcements.</summary>
 public static class TextPopUpTemplates

@@ -1,9 +1,8 @@
 using Longarm.Engine;
-using Longarm.Game.AbTests;
 using Longarm.Game.Publisher;
 using Longarm.Game.UiKit;
 
-namespace Longarm.Game.Screens.Debug;
+namespace Longarm.Game.AbTests.Debug;
 
 /// <summary>
 /// The developer's cohort chooser: one button per cohort the publisher knows; a press puts the player in it, moves

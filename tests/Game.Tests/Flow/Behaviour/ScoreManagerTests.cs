@@ -1,7 +1,7 @@
 using Longarm.Engine.Testing;
-using Longarm.Game.Economy;
+using Longarm.Game.Flow;
 
-namespace Longarm.Game.Tests.Economy.Behaviour;
+namespace Longarm.Game.Tests.Flow.Behaviour;
 
 public class ScoreManagerTests
 {

@@ -1,12 +1,11 @@
 using Longarm.Engine.UI;
-using Longarm.Game.AbTests;
 using Longarm.Game.Economy;
 using Longarm.Game.Flow;
 using Longarm.Game.Generation;
 using Longarm.Game.Publisher;
 using Longarm.Game.UiKit;
 
-namespace Longarm.Game.Screens.Debug;
+namespace Longarm.Game.AbTests.Debug;
 
 /// <summary>
 /// The developer's cohort panel: shows the player's cohort (again after every change), opens the cohort chooser and

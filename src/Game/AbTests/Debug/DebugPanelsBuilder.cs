@@ -6,7 +6,7 @@ using Longarm.Game.Screens.Building;
 using Longarm.Game.Screens.Settings;
 using Longarm.Game.UiKit;
 
-namespace Longarm.Game.Screens.Debug;
+namespace Longarm.Game.AbTests.Debug;
 
 /// <summary>
 /// Builds the developer panels (the cohort panel and the cohort chooser) over the screens, and their two buttons in

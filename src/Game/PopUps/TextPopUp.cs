@@ -4,7 +4,7 @@ using Longarm.Engine.Rendering;
 using Longarm.Engine.Tweening;
 using Longarm.Engine.UI;
 
-namespace Longarm.Game.Screens.PopUps;
+namespace Longarm.Game.PopUps;
 
 /// <summary>
 /// A floating text: it rises, fades out with a punch of its scale, and is gone when the fade ends. Placed at a

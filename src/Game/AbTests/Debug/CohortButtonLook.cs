@@ -2,7 +2,7 @@ using Longarm.Engine;
 using Longarm.Engine.UI;
 using Longarm.Game.Economy;
 
-namespace Longarm.Game.Screens.Debug;
+namespace Longarm.Game.AbTests.Debug;
 
 /// <summary>The chooser's button colours: the player's own cohort stands out.</summary>
 public static class CohortButtonLook

@@ -1,6 +1,6 @@
 using Longarm.Game.Core;
 
-namespace Longarm.Game.Screens.PopUps;
+namespace Longarm.Game.PopUps;
 
 /// <summary>The scene's maker of floating texts (damage numbers, dodge and critical labels, big announcements).</summary>
 public class PopUpManager : BehaviourSingleton<PopUpManager>

@@ -2,7 +2,7 @@ using Longarm.Engine;
 using Longarm.Engine.UI;
 using Longarm.Game.Skins;
 
-namespace Longarm.Game.Flow;
+namespace Longarm.Game.Economy;
 
 /// <summary>
 /// Builds one level box in a slot of the level row: a rounded background, the fill that shows how far the level

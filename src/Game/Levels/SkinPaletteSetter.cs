@@ -1,8 +1,8 @@
 using Longarm.Engine;
 using Longarm.Engine.Rendering;
-using Longarm.Game.Levels;
+using Longarm.Game.Skins;
 
-namespace Longarm.Game.Skins;
+namespace Longarm.Game.Levels;
 
 /// <summary>
 /// Paints the levels' shared surface materials in the active theme: hazards and props that wear them directly

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Longarm.Engine;
 using Longarm.Engine.UI;
-using Longarm.Game.Economy;
+using Longarm.Game.Flow;
 using Longarm.Game.Generation;
 
-namespace Longarm.Game.Flow;
+namespace Longarm.Game.Economy;
 
 /// <summary>
 /// One numbered box of the level progression row: past levels full, the current one half full, future ones empty

@@ -1,6 +1,6 @@
 using Longarm.Game.Core;
 
-namespace Longarm.Game.Economy;
+namespace Longarm.Game.Flow;
 
 /// <summary>
 /// The score of this run and the best score ever. Only the best score is stored; it follows the score upward on
