@@ -1,36 +1,61 @@
 #!/usr/bin/env bash
-# Frame cost of the game itself, scenario by scenario: level 1 and the benchmark arenas with 4, 16 and 32 enemy
-# boxers, headless (simulation only) and drawn in a 540 x 960 window under Xvfb. Prints one line per run with the
-# steady figures of --bench (p50 / p95 / max of update and draw in ms, draw calls and vertices drawn, bytes allocated
-# per frame).
-# Run from the repository root: bash bench/scenarios.sh   (headless only: HEADLESS_ONLY=1 bash bench/scenarios.sh)
+# Frame cost of the game itself, scenario by scenario, beside the floor (an empty frame of the same window): 1 vs 1
+# (level 1's arena, every level), the benchmark arenas with 4, 16 and 32 enemy boxers and a crowd of 60 one-hit
+# stickmen, each simulated headless and drawn in a 540 x 960 window under Xvfb (software GL). Prints one table of
+# the steady figures of --bench (the first 5 s of wall time, while the runtime compiles, are left out), with the
+# budgets checked in the last column.
+#
+# Run from the repository root:  bash bench/scenarios.sh
+#   RUNS=3 bash bench/scenarios.sh     three rounds (the machine may be shared: look at the spread), one table each
+#   HEADLESS_ONLY=1 / WINDOW_ONLY=1    only one of the two modes
+#   KEEP=DIR                           keep the reports (DIR/<scenario>-<mode>-<round>.json) and logs
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/.."
 dotnet build src/App -c Release -v quiet -nologo >/dev/null
 app=src/App/bin/Release/net10.0/Longarm.dll
-work="$(mktemp -d "${TMPDIR:-/tmp}/longarm-bench.XXXXXX")"
-trap 'rm -rf "$work"' EXIT
+if [[ -n "${KEEP:-}" ]]; then
+    work="$KEEP"
+    mkdir -p "$work"
+else
+    work="$(mktemp -d "${TMPDIR:-/tmp}/longarm-bench.XXXXXX")"
+    trap 'rm -rf "$work"' EXIT
+fi
+runs="${RUNS:-1}"
 
-scenario() {
-    local name="$1" mode="$2"; shift 2
-    local report="$work/$name-$mode.json" data="$work/data-$name-$mode"
+# name | arguments | game seconds headless (enough for several seconds of steady frames after the cold ones; "-":
+# drawn only, as the floor is nothing but a window's frame)
+scenarios=(
+    "floor|--bench-floor|-"
+    "1v1 (level 1)|--arena r01-open-square --level 1|1500"
+    "4 boxers|--arena bench-04-boxers --level 3|600"
+    "16 boxers|--arena bench-16-boxers --level 3|450"
+    "32 boxers|--arena bench-32-boxers --level 3|120"
+    "crowd of 60|--arena bench-crowd-60 --level 31|450"
+)
+
+run_one() {
+    local name="$1" args="$2" seconds="$3" mode="$4" round="$5"
+    local file; file="$(tr -c 'a-z0-9\n' '-' <<<"${name,,}" | tr -s '-')"
+    file="$work/${file%-}-$mode-$round"
+    local common=(--bench --cohort control --ads none --data-dir "$file.data" --report "$file.json")
+    [[ "$args" != --bench-floor ]] && common+=(--autoplay)
+    # shellcheck disable=SC2086 # the arguments are split on purpose
     if [[ "$mode" == headless ]]; then
-        dotnet "$app" --headless --seconds 120 --bench --autoplay --ads none --data-dir "$data" --report "$report" "$@" >/dev/null 2>&1
+        dotnet "$app" --headless --seconds "$seconds" "${common[@]}" $args >"$file.log" 2>&1 || echo "$name ($mode) failed: see $file.log" >&2
     else
-        xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$app" --frames 1500 --bench --autoplay --ads none --data-dir "$data" --report "$report" "$@" >/dev/null 2>&1
+        xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$app" --frames 1500 "${common[@]}" $args >"$file.log" 2>&1 || echo "$name ($mode) failed: see $file.log" >&2
     fi
-    python3 - "$report" "$name" "$mode" <<'PY'
-import json, sys
-r = json.load(open(sys.argv[1]))
-s = r["bench"]["steady"]
-f = lambda k: "{p50:.3f}/{p95:.3f}/{max:.3f}".format(**s[k])
-print(f"{sys.argv[2]:<16} {sys.argv[3]:<9} frames {s['frames']:>6}  update {f('update')}  draw {f('draw')}  "
-      f"calls {s['drawCalls']['p50']:.0f}/{s['drawCalls']['max']:.0f}  vertices {s['vertices']['p50']:.0f}/{s['vertices']['max']:.0f}  alloc {s['allocBytes']['p50']:.0f}/{s['allocBytes']['p95']:.0f}/{s['allocBytes']['max']:.0f}  errors {r['errors']}")
-PY
+    rm -rf "$file.data"
 }
 
-for mode in headless window; do
-    [[ "$mode" == window && "${HEADLESS_ONLY:-0}" == 1 ]] && continue
-    scenario level-1 "$mode" --level 1
-    for n in 04 16 32; do scenario "boxers-$n" "$mode" --arena "bench-$n-boxers" --level 3; done
+for round in $(seq 1 "$runs"); do
+    # The machine may be shared: the load before and after a round says how far to trust its figures.
+    cut -d' ' -f1 /proc/loadavg >"$work/load-$round" 2>/dev/null || true
+    for entry in "${scenarios[@]}"; do
+        IFS='|' read -r name args seconds <<<"$entry"
+        [[ "${WINDOW_ONLY:-0}" == 1 || "$seconds" == - ]] || run_one "$name" "$args" "$seconds" headless "$round"
+        [[ "${HEADLESS_ONLY:-0}" == 1 ]] || run_one "$name" "$args" "$seconds" window "$round"
+    done
+    cut -d' ' -f1 /proc/loadavg >>"$work/load-$round" 2>/dev/null || true
+    python3 bench/table.py "$work" "$round" "${scenarios[@]}"
 done

@@ -71,5 +71,8 @@ internal sealed class AppOptions
     /// <summary>Print frame cost figures at exit.</summary>
     public bool Bench { get; set; }
 
+    /// <summary>--bench-floor: measure frames of an empty scene (the floor under every other figure), nothing of the game built.</summary>
+    public bool BenchFloor { get; set; }
+
     public bool Help { get; set; }
 }

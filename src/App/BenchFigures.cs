@@ -22,6 +22,7 @@ internal sealed class BenchFigures(IBackend backend)
     private readonly FrameStats cold = new();
     private readonly FrameStats steady = new();
     private readonly PlayAllocation play = new();
+    private readonly BuildFrameFigures builds = new();
     private readonly long startedAt = Stopwatch.GetTimestamp();
 
     /// <summary>
@@ -33,17 +34,19 @@ internal sealed class BenchFigures(IBackend backend)
         var phase = cold.Frames < ColdFrames || Stopwatch.GetElapsedTime(startedAt).TotalSeconds < ColdSeconds ? cold : steady;
         phase.Add(simulation.TotalMilliseconds, window?.LastDrawMs ?? 0, allocatedBytes, window?.LastDrawCalls ?? 0, window?.LastDrawnVertices ?? 0);
         if (phase == steady) play.Add(allocatedBytes, playing);
+        builds.Add(simulation.TotalMilliseconds + (window?.LastDrawMs ?? 0), window?.LastDrawMs ?? 0, allocatedBytes);
     }
 
     /// <summary>
-    /// The figures as the report's <c>bench</c> member: <c>{ "cold": {…}, "steady": {…} }</c>; the steady phase also
-    /// says what play allocated (<see cref="PlayAllocation"/>).
+    /// The figures as the report's <c>bench</c> member: <c>{ "cold": {…}, "steady": {…}, "builds": {…} }</c>; the
+    /// steady phase also says what play allocated (<see cref="PlayAllocation"/>), and builds are the frames that built
+    /// a level (<see cref="BuildFrameFigures"/>).
     /// </summary>
     public JsonObject ToJson()
     {
         var steadyFigures = steady.ToJson();
         play.WriteTo(steadyFigures);
-        return new() { ["cold"] = cold.ToJson(), ["steady"] = steadyFigures };
+        return new() { ["cold"] = cold.ToJson(), ["steady"] = steadyFigures, ["builds"] = builds.ToJson() };
     }
 
     /// <summary>One line at exit: <c>bench: </c> and the same JSON object.</summary>

@@ -40,6 +40,7 @@ internal static class CommandLine
         Switch("--hell", "start in the Vavi Veriv mode (as if the Hell button had been pressed)", o => o.Hell = true),
         Value("--theme", "NAME", "every level in colour theme NAME (a file of content/themes, without .json)", (o, v) => o.Theme = v),
         Switch("--bench", "print frame cost figures at exit", o => o.Bench = true),
+        Switch("--bench-floor", "--bench on an empty scene: what a frame of the bare window costs", o => o.Bench = o.BenchFloor = true),
         Switch("--help", "show this help", o => o.Help = true),
     ];
 

@@ -155,6 +155,8 @@ internal static class GameHost
         if (options.ScreenshotFile != null && backend.IsHeadless) Log.Info($"--screenshot needs a window; nothing is drawn in a headless run, so '{options.ScreenshotFile}' is not written");
 
         var run = BuildScene(scene, options);
+        // Players (a window) get the game's code compiled ahead; headless runs (checks, simulation figures) do without.
+        if (!backend.IsHeadless) CodeWarmup.Start();
         // The exit dialog (or a platform's) asks the loop to stop, so quitting saves like closing the window.
         if (PublisherServices.Current is { } services) services.ExitRequested += stop.Request;
 
@@ -184,6 +186,8 @@ internal static class GameHost
     /// <summary>The game itself (with its statistics and, when asked, the built-in player), or one of the looking-glass scenes for checking the look.</summary>
     private static GameRun BuildScene(Scene scene, AppOptions options)
     {
+        // Nothing at all: the window clears and presents, and --bench measures just that.
+        if (options.BenchFloor) return GameRun.None;
         if (options.Showcase)
         {
             Showcase.Showcase.Build(scene);

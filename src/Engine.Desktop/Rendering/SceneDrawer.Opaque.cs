@@ -35,7 +35,7 @@ public sealed partial class SceneDrawer
             if (!mesh.IsDynamic && IsEvenlyScaled(t.LossyScale) && batches.Add(mesh, gpu, mat, model)) continue;
             DrawSingle(gpu, mat, model);
         }
-        DrawBatches();
+        DrawBatches(batches);
         SetCulling(false);
         // The big surfaces start filling while the bodies and effects are built.
         if (submitEarly) SubmitQueued();
@@ -43,57 +43,64 @@ public sealed partial class SceneDrawer
         DrawLitParticles(world, mask);
     }
 
-    private void DrawSingle(in Raylib_cs.Mesh gpu, Material mat, in Matrix4x4 model)
+    private void DrawSingle(in Raylib_cs.Mesh gpu, Material mat, in Matrix4x4 model, bool materialCulling = true)
     {
         BindLitMaterial(mat);
-        SetCulling(mat.DoubleSided);
-        GpuProgram.Set(lit.MatModel, model);
-        GpuProgram.Set(lit.MatNormal, NormalMatrix(model));
+        if (materialCulling) SetCulling(mat.DoubleSided);
+        // A piece of a body brings its capsule's stretch in the matrix's unused corner (see DrawBodies).
+        var stretch = model.M14;
+        var affine = model;
+        affine.M14 = 0f;
+        if (stretch != 0f) GpuProgram.Set(lit.Capsule, new Vector2(1f, stretch));
+        GpuProgram.Set(lit.MatModel, affine);
+        GpuProgram.Set(lit.MatNormal, NormalMatrix(affine));
         DrawGpuMesh(gpu);
+        if (stretch != 0f) GpuProgram.Set(lit.Capsule, new Vector2(1f, 0f));
     }
 
     /// <summary>
-    /// Draws what <see cref="batches"/> gathered: a run of two or more copies of a mesh in one kind of material with
-    /// one instanced call from the instance buffer, a copy on its own as before.
+    /// Draws what <paramref name="copies"/> gathered: a run of two or more copies of a mesh in one kind of material with
+    /// one instanced call from the instance buffer, a copy on its own as before. With <paramref name="materialCulling"/>
+    /// off the culling is left as the pass set it.
     /// </summary>
-    private void DrawBatches()
+    private void DrawBatches(MeshBatches copies, bool materialCulling = true)
     {
-        var runs = batches.Sort();
+        var runs = copies.Sort();
         if (runs == 0) return;
         instances.Clear();
         for (var k = 0; k < runs; k++)
         {
-            ref readonly var run = ref batches.RunAt(k);
+            ref readonly var run = ref copies.RunAt(k);
             if (run.Count < 2 || !matte.CanInstance || !glossy.CanInstance || instances.Capacity - instances.Count < run.Count) continue;
             var first = instances.Count;
             for (var j = 0; j < run.Count; j++)
             {
-                ref readonly var item = ref batches.CopyAt(run.First + j);
+                ref readonly var item = ref copies.CopyAt(run.First + j);
                 instances.Add(item.Model, GlColor.ToVector(item.Material.BaseColor));
             }
-            batches.SetInstanceStart(k, first);
+            copies.SetInstanceStart(k, first);
         }
         instances.Upload();
         for (var k = 0; k < runs; k++)
         {
-            ref readonly var run = ref batches.RunAt(k);
+            ref readonly var run = ref copies.RunAt(k);
             if (run.InstanceStart < 0)
             {
                 for (var j = 0; j < run.Count; j++)
                 {
-                    ref readonly var item = ref batches.CopyAt(run.First + j);
-                    DrawSingle(item.Gpu, item.Material, item.Model);
+                    ref readonly var item = ref copies.CopyAt(run.First + j);
+                    DrawSingle(item.Gpu, item.Material, item.Model, materialCulling);
                 }
                 continue;
             }
-            var look = batches.CopyAt(run.First).Material;
+            var look = copies.CopyAt(run.First).Material;
             BindLitMaterial(look);
-            SetCulling(look.DoubleSided);
+            if (materialCulling) SetCulling(look.DoubleSided);
             // Each instance brings its own colour; the program's base colour stays white for the run.
             GpuProgram.Set(lit.BaseColor, Vector4.One);
             boundMaterial = null;
             GpuProgram.Set(lit.Instanced, 1f);
-            var gpu = batches.CopyAt(run.First).Gpu;
+            var gpu = copies.CopyAt(run.First).Gpu;
             instances.Draw(gpu, lit, run.InstanceStart, run.Count);
             Vertices += gpu.VertexCount * run.Count;
             GpuProgram.Set(lit.Instanced, 0f);
@@ -165,112 +172,4 @@ public sealed partial class SceneDrawer
 
     /// <summary>"_GridScale": grid tiles per world unit on a floor material.</summary>
     private static readonly int GridScaleId = ShaderProperty.ToId("_GridScale");
-
-    /// <summary>
-    /// Every body's capsules and balls go into one batch, built here from unit capsules of three sizes (the finest only
-    /// where a piece is big on screen), each vertex in its material's colour, then drawn in one call per run of
-    /// segments whose materials look alike but for their colour. A body in a
-    /// see-through material (one faded out of the camera's way) waits for the transparent pass, so what stands behind
-    /// it is drawn first and shows through.
-    /// </summary>
-    private void DrawBodies(RenderWorld world, int mask, bool faded)
-    {
-        var bodies = world.SkinnedRenderers;
-        if (bodies.Count == 0) return;
-        bodyBatch.Clear();
-        bodyRanges.Clear();
-        Material? rangeMaterial = null;
-        var rangeStart = 0;
-        var pixelsPerUnit = viewHeight * 0.5f / view.TanHalfY;
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            var body = bodies[i];
-            if (!InMask(body, mask) || IsFaded(body) != faded) continue;
-            var skeleton = body.Skeleton;
-            if (skeleton == null) continue;
-            var n = skeleton.SegmentCount;
-            for (var s = 0; s < n; s++)
-            {
-                if (body.IsSegmentHidden(s)) continue;
-                var seg = skeleton.GetWorldSegment(s);
-                if (seg.Radius <= 0f) continue;
-                var axis = seg.Shape == SegmentShape.Sphere ? Vector3.Zero : seg.End - seg.Start;
-                var length = axis.Length();
-                var center = seg.Shape == SegmentShape.Sphere ? seg.Start : (seg.Start + seg.End) * 0.5f;
-                if (!view.SphereVisible(center, seg.Radius + length * 0.5f)) continue;
-                var depth = MathF.Max(0.1f, Vector3.Dot(center - view.Position, view.Forward));
-                var pixels = seg.Radius * pixelsPerUnit / depth;
-                var template = pixels > 24f ? capsule : pixels > 9f ? mediumCapsule : coarseCapsule;
-                if (!bodyBatch.HasRoom(template.VertexCount, template.Indices.Length))
-                {
-                    CloseBodyRange(rangeMaterial, rangeStart);
-                    DrawBodyRanges();
-                    rangeMaterial = null;
-                }
-                var mat = body.GetSlotMaterial(seg.MaterialSlot) ?? defaultMaterial;
-                // Each vertex carries its material's colour, so one range serves every colour of one look.
-                if (rangeMaterial == null || !MeshBatches.SameLookButColour(mat, rangeMaterial))
-                {
-                    CloseBodyRange(rangeMaterial, rangeStart);
-                    rangeMaterial = mat;
-                    rangeStart = bodyBatch.IndexCount;
-                }
-                var rotation = length > 1e-5f ? MathX.FromToRotation(Vector3.UnitY, axis / length) : Quaternion.Identity;
-                AppendCapsule(template, center, rotation, seg.Radius, length * 0.5f, GlColor.ToBytes(mat.BaseColor));
-            }
-        }
-        CloseBodyRange(rangeMaterial, rangeStart);
-        DrawBodyRanges();
-    }
-
-    private static bool IsFaded(SkinnedMeshRenderer body) => body.SharedMaterial is { Transparent: true };
-
-    private void AppendCapsule(EngineMesh template, Vector3 center, Quaternion rotation, float radius, float halfLength, Raylib_cs.Color color)
-    {
-        var first = bodyBatch.VertexCount;
-        var p = template.Positions;
-        var nrm = template.Normals;
-        var uv = template.Uvs;
-        for (var v = 0; v < p.Length; v++)
-        {
-            var local = p[v] * radius;
-            local.Y += (uv[v].Y * 2f - 1f) * halfLength;
-            bodyBatch.AddVertex(center + Vector3.Transform(local, rotation), uv[v], Vector3.Transform(nrm[v], rotation), color);
-        }
-        var idx = template.Indices;
-        for (var k = 0; k < idx.Length; k += 3)
-        {
-            int a = idx[k], b = idx[k + 1], c = idx[k + 2];
-            // The template's unused tail is all zeros: nothing to draw there.
-            if (a == b && b == c) continue;
-            bodyBatch.AddTriangle(first + a, first + b, first + c);
-        }
-    }
-
-    private void CloseBodyRange(Material? material, int start)
-    {
-        if (material == null || bodyBatch.IndexCount <= start) return;
-        bodyRanges.Add(new BodyRange(material, start, bodyBatch.IndexCount - start));
-    }
-
-    private void DrawBodyRanges()
-    {
-        if (bodyRanges.Count > 0)
-        {
-            bodyBatch.Upload();
-            for (var r = 0; r < bodyRanges.Count; r++)
-            {
-                BindLitMaterial(bodyRanges[r].Material);
-                // The colours are in the vertices; the program's base colour stays white for the range.
-                GpuProgram.Set(lit.BaseColor, Vector4.One);
-                boundMaterial = null;
-                GpuProgram.Set(lit.MatModel, Matrix4x4.Identity);
-                GpuProgram.Set(lit.MatNormal, Matrix4x4.Identity);
-                bodyBatch.DrawRange(bodyRanges[r].First, bodyRanges[r].Count);
-            }
-            TakeCounts(bodyBatch);
-        }
-        bodyRanges.Clear();
-        bodyBatch.Clear();
-    }
 }

@@ -21,10 +21,8 @@ public sealed partial class SceneDrawer : IDisposable
     private readonly GpuProgram sky;
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures;
-    // Bodies are most of the vertices a software renderer has to shade: thin limbs far away get the coarse capsule.
-    private readonly EngineMesh capsule = BuiltinMeshes.Capsule(18, 6);
-    private readonly EngineMesh mediumCapsule = BuiltinMeshes.Capsule(12, 4);
-    private readonly EngineMesh coarseCapsule = BuiltinMeshes.Capsule(8, 2);
+    // Bodies are most of the vertices a software renderer has to shade: thin limbs far away get coarse capsules.
+    private readonly BodyDetail bodyDetail = new();
     private readonly EngineMesh quad = BuiltinMeshes.Quad();
     private readonly EngineTexture particleTexture = TextureFactory.SoftCircle("particle", 64, 0.35f);
     private readonly EngineTexture discTexture = TextureFactory.SoftCircle("shadow disc", 64, 0.35f);
@@ -32,11 +30,11 @@ public sealed partial class SceneDrawer : IDisposable
     // Rings of eight: a frame uploads each batch a few times per camera, and a buffer is only rewritten next frame.
     private readonly DynamicBatch fx = new(8192, 8);
     private readonly DynamicBatch litFx = new(8192, 4);
-    private readonly DynamicBatch bodyBatch = new(32768, 4);
-    private readonly List<BodyRange> bodyRanges = [];
     private readonly List<DeferredDraw> deferred = [];
     private readonly MeshBatches batches = new();
-    private readonly InstanceBuffer instances = new(4096, 4);
+    private readonly MeshBatches bodyPieces = new();
+    // A view uploads instances up to three times (meshes, bodies, faded bodies); render targets are views too.
+    private readonly InstanceBuffer instances = new(8192, 8);
     private GpuProgram lit;
     private GpuProgram? active;
     private FrameView view;
@@ -118,7 +116,6 @@ public sealed partial class SceneDrawer : IDisposable
     {
         fx.Dispose();
         litFx.Dispose();
-        bodyBatch.Dispose();
         instances.Dispose();
         meshes.Dispose();
         textures.Dispose();
@@ -282,9 +279,6 @@ public sealed partial class SceneDrawer : IDisposable
     }
 
     private static bool InMask(Component c, int mask) => (mask & (1 << c.Object.Layer)) != 0;
-
-    /// <summary>Indices of the body batch drawn with one material.</summary>
-    private readonly record struct BodyRange(Material Material, int First, int Count);
 
     /// <summary>A transparent mesh or sprite waiting to be drawn far to near.</summary>
     private readonly record struct DeferredDraw(float Distance, Renderer Renderer);

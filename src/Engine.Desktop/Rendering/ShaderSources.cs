@@ -49,18 +49,23 @@ internal static class ShaderSources
         #endif
         void main()
         {
-            vec3 p = vertexPosition * capsule.x;
-            p.y += (vertexTexCoord.y * 2.0 - 1.0) * capsule.y;
+            float stretch = capsule.y;
             mat4 model = matModel;
             mat3 normalMatrix = mat3(matNormal);
             vec4 tint = vertexColor;
             if (instanced > 0.5)
             {
                 // Instances are scaled evenly, so the model matrix turns normals correctly once they are renormalised.
-                model = mat4(instanceColumn0, instanceColumn1, instanceColumn2, instanceColumn3);
+                // A capsule's stretch rides in the first column's w, which an affine matrix leaves at 0.
+                vec4 column0 = instanceColumn0;
+                stretch = column0.w;
+                column0.w = 0.0;
+                model = mat4(column0, instanceColumn1, instanceColumn2, instanceColumn3);
                 normalMatrix = mat3(model);
                 tint *= instanceColor;
             }
+            vec3 p = vertexPosition * capsule.x;
+            p.y += (vertexTexCoord.y * 2.0 - 1.0) * stretch;
             vec4 world = model * vec4(p, 1.0);
             vec3 n = normalize(normalMatrix * vertexNormal);
             // Light is worked out per vertex: surfaces are flat or round enough, and pixels stay cheap.

@@ -154,11 +154,7 @@ public sealed partial class PhysicsWorld
             shapesById.Remove(c.Shape.ShapeId);
             c.Shape = null;
         }
-        if (ignoredPairs.Count > 0)
-        {
-            var id = c.PhysicsId;
-            ignoredPairs.RemoveWhere(k => (int)(k >> 32) == id || (int)(k & 0xffffffff) == id);
-        }
+        if (ignoredPairs.Count > 0) ignoredPairs.Forget(c.PhysicsId);
     }
 
     /// <summary>

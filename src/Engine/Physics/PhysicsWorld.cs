@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private readonly List<Rigidbody> bodies = [];
     private readonly List<Collider> colliders = [];
     private readonly int[] layerMasks = new int[32];
-    private readonly HashSet<long> ignoredPairs = [];
+    private readonly IgnoredPairs ignoredPairs = new();
     private int nextColliderId = 1;
     private float dampingDt = -1f;
     private float maxStepSize = DefaultMaxStepSize;
@@ -151,19 +151,18 @@ public sealed partial class PhysicsWorld : ISceneSystem
         if (a == b) return;
         EnsureId(a);
         EnsureId(b);
-        var key = PairKey(a.PhysicsId, b.PhysicsId);
-        if (ignore) ignoredPairs.Add(key);
-        else ignoredPairs.Remove(key);
+        if (ignore) ignoredPairs.Add(a.PhysicsId, b.PhysicsId);
+        else ignoredPairs.Remove(a.PhysicsId, b.PhysicsId);
     }
 
     public bool IsCollisionIgnored(Collider a, Collider b) =>
-        a.PhysicsId != 0 && b.PhysicsId != 0 && ignoredPairs.Contains(PairKey(a.PhysicsId, b.PhysicsId));
+        a.PhysicsId != 0 && b.PhysicsId != 0 && ignoredPairs.Contains(a.PhysicsId, b.PhysicsId);
 
     /// <summary>Whether two colliders may touch: layers, ignored pairs.</summary>
     public bool CanCollide(Collider a, Collider b)
     {
         if (!GetLayerCollision(a.Object.Layer, b.Object.Layer)) return false;
-        return ignoredPairs.Count == 0 || !ignoredPairs.Contains(PairKey(a.PhysicsId, b.PhysicsId));
+        return ignoredPairs.Count == 0 || !ignoredPairs.Contains(a.PhysicsId, b.PhysicsId);
     }
 
     /// <summary>
@@ -213,8 +212,6 @@ public sealed partial class PhysicsWorld : ISceneSystem
     {
         if (c.PhysicsId == 0) c.PhysicsId = nextColliderId++;
     }
-
-    private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
     /// <summary>Layer matrix and ignored pairs for every pair whose boxes overlap.</summary>
     private sealed class PairFilter(PhysicsWorld owner) : IBroadPhaseFilter

@@ -11,6 +11,8 @@ public sealed class Mesh
 {
     public const int MaxVertices = 65535;
 
+    private MeshAxisOrder?[]? axisOrders;
+
     public Mesh(string name, int vertexCount, int triangleCount, bool dynamic = false)
     {
         if (vertexCount > MaxVertices) throw new ArgumentOutOfRangeException(nameof(vertexCount), vertexCount, "a mesh holds at most 65,535 vertices");
@@ -107,6 +109,21 @@ public sealed class Mesh
             BoundsMax = max;
         }
         Version++;
+    }
+
+    /// <summary>
+    /// The vertices in ascending order of one coordinate (0 = x, 1 = y, 2 = z), taken once and kept until the mesh
+    /// changes (<see cref="MarkChanged"/>): the arms bent from one shared mesh all walk the same order. A dynamic mesh,
+    /// rewritten in place, gets a fresh order on every call.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The axis is not 0, 1 or 2.</exception>
+    public MeshAxisOrder AxisOrder(int axis)
+    {
+        if ((uint)axis > 2) throw new ArgumentOutOfRangeException(nameof(axis), axis, "the axis is 0 (x), 1 (y) or 2 (z)");
+        if (IsDynamic) return MeshAxisOrder.Of(Positions, axis, Version);
+        axisOrders ??= new MeshAxisOrder?[3];
+        if (axisOrders[axis] is { } kept && kept.Version == Version) return kept;
+        return axisOrders[axis] = MeshAxisOrder.Of(Positions, axis, Version);
     }
 
     /// <summary>

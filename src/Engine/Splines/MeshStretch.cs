@@ -14,8 +14,7 @@ public sealed class MeshStretch
 {
     private readonly Vector3[] vertices;
     private readonly Vector3[] normals;
-    private readonly int[] sortedIndexes;
-    private readonly float[] sortedCoordinates;
+    private readonly MeshAxisOrder order;
     private bool warnedFlat;
 
     /// <param name="source">The straight mesh; it is only read, here.</param>
@@ -38,17 +37,11 @@ public sealed class MeshStretch
         Target = target ?? source.CloneDeformable(source.Name + " (stretched)");
         StretchedVertices = Target.Positions;
         StretchedNormals = Target.Normals;
-        var n = vertices.Length;
-        sortedIndexes = new int[n];
-        sortedCoordinates = new float[n];
-        for (var i = 0; i < n; i++)
-        {
-            sortedIndexes[i] = i;
-            sortedCoordinates[i] = Coordinate(vertices[i]);
-        }
-        Array.Sort(sortedCoordinates, sortedIndexes);
-        RangeMin = n > 0 ? sortedCoordinates[0] : 0f;
-        RangeMax = n > 0 ? sortedCoordinates[n - 1] : 0f;
+        // A shared rest pose comes with the source's own order, taken once for every copy bent from it.
+        order = shareRest ? source.AxisOrder(axisIndex) : MeshAxisOrder.Of(vertices, axisIndex);
+        var n = order.Count;
+        RangeMin = n > 0 ? order.Coordinates[0] : 0f;
+        RangeMax = n > 0 ? order.Coordinates[n - 1] : 0f;
     }
 
     public int AxisIndex { get; }
@@ -70,7 +63,7 @@ public sealed class MeshStretch
     public Vector3[] StretchedNormals { get; }
 
     /// <summary>Vertex indexes in ascending order of their coordinate on the axis.</summary>
-    public ReadOnlySpan<int> SortedIndexes => sortedIndexes;
+    public ReadOnlySpan<int> SortedIndexes => order.Indexes;
 
     /// <summary>A mesh with no extent along its axis has no slices to stretch.</summary>
     public bool CanStretch => RangeMax - RangeMin > 1e-6f;
@@ -92,6 +85,8 @@ public sealed class MeshStretch
         var prev = Vector3.Transform(positionOnCurve(0f), curveToMesh);
         var a = RangeMin;
         var cursor = 0;
+        var sortedIndexes = order.Indexes;
+        var sortedCoordinates = order.Coordinates;
         var count = sortedIndexes.Length;
         for (var i = 0; i < slices; i++)
         {
@@ -121,8 +116,6 @@ public sealed class MeshStretch
 
     public void Stretch(Func<float, Vector3> positionOnCurve, int resolution, Func<float, float>? radius = null) =>
         Stretch(positionOnCurve, resolution, Matrix4x4.Identity, radius);
-
-    private float Coordinate(Vector3 p) => AxisIndex switch { 0 => p.X, 1 => p.Y, _ => p.Z };
 
     private void SetAxis(ref Vector3 v, float value)
     {

@@ -8,13 +8,22 @@ public sealed class BoxerUiCanvas : Component
 {
     public const int SortOrder = 5;
 
-    /// <summary>The scene's boxer canvas, made on first use.</summary>
+    /// <summary>
+    /// The scene's boxer canvas, made on first use. Every boxer built asks for it, so the scene keeps the one in use
+    /// among its services instead of searching its objects for it each time; one gone or switched off is looked for
+    /// (or made) again.
+    /// </summary>
     public static RectTransform Get(Engine.Scene scene)
     {
+        var kept = scene.Services.Get<BoxerUiCanvas>();
+        if (IsAlive(kept) && kept!.Object.ActiveInHierarchy) return RectTransform.Of(kept.Object);
         var existing = scene.FindFirst<BoxerUiCanvas>();
-        if (existing != null) return RectTransform.Of(existing.Object);
-        var canvas = UiFactory.CreateCanvas(scene, "Boxer Bars Canvas", SortOrder);
-        canvas.Object.AddComponent<BoxerUiCanvas>();
-        return canvas.RectTransform;
+        if (existing == null)
+        {
+            var canvas = UiFactory.CreateCanvas(scene, "Boxer Bars Canvas", SortOrder);
+            existing = canvas.Object.AddComponent<BoxerUiCanvas>();
+        }
+        scene.Services.Set(existing);
+        return RectTransform.Of(existing.Object);
     }
 }

@@ -21,6 +21,9 @@ public partial class LevelController
     /// <summary>The level being played; replaced at every level initialisation.</summary>
     public LevelBehaviour? CurrentLevelBehaviour;
 
+    /// <summary>How many level copies this controller has built (the frame cost figures tell build frames by it).</summary>
+    public int LevelsBuilt { get; private set; }
+
     private LevelEventListener? levelEvents;
     private LevelProvider? keptProvider;
     private LevelProvider? lastChosenProvider;
@@ -100,9 +103,17 @@ public partial class LevelController
     {
     }
 
-    private void OnLevelWin() => Joystick?.ResetJoystick();
+    private void OnLevelWin()
+    {
+        Joystick?.ResetJoystick();
+        CollectBeforeNextBuild();
+    }
 
-    private void OnLevelLose() => Joystick?.ResetJoystick();
+    private void OnLevelLose()
+    {
+        Joystick?.ResetJoystick();
+        CollectBeforeNextBuild();
+    }
 
     private void OnLevelComplete()
     {
@@ -155,10 +166,11 @@ public partial class LevelController
         return lastChosenProvider;
     }
 
-    private static void BuildLevel(LevelGenerationManager generation, int level)
+    private void BuildLevel(LevelGenerationManager generation, int level)
     {
         var copy = generation.Generate(level);
         if (copy == null) return;
+        LevelsBuilt++;
         var behaviour = copy.GetComponent<LevelBehaviour>();
         if (behaviour != null) behaviour.GenerateParts();
         else Log.WarningOnce("level-without-behaviour:" + copy.Name, $"the arena '{copy.Name}' carries no level; it is built without fighters");

@@ -19,8 +19,12 @@ public static class GloveMeshes
     /// </summary>
     public const float MediumFistBelowPixels = 64f;
 
-    /// <summary>...and below this many with its coarse one.</summary>
-    public const float CoarseFistBelowPixels = 34f;
+    /// <summary>
+    /// ...and below this many with its coarse one: the fist's long half axis is 0.63 of its bounds radius, under 28 px
+    /// here, and the coarse fist's 30° steps stray from the round outline by under a pixel at that size. A crowd of
+    /// boxers at play distance has most of its fists between 34 and 44 px.
+    /// </summary>
+    public const float CoarseFistBelowPixels = 44f;
 
     /// <summary>Below this many pixels of radius on screen (of its bounds) a cuff is drawn with 12 sides instead of 24...</summary>
     public const float MediumCuffBelowPixels = 30f;
@@ -30,13 +34,14 @@ public static class GloveMeshes
 
     /// <summary>
     /// The fist and thumb; the thumb sits on the inner side of the hand (+x for the left glove). Fists are most of the
-    /// triangles of a fight, so each comes with two cheaper versions for when it is small on screen. At each size the
-    /// thumb, a third as wide as the fist, gets fewer rings than the fist: its outline stays as smooth.
+    /// triangles of a fight, so each comes with two cheaper versions for when it is small on screen, whose rings
+    /// (of 180°) are as far apart as their segments (of 360°), so the outline is as smooth seen from any side. At each
+    /// size the thumb, a third as wide as the fist, gets fewer of both: its outline stays as smooth.
     /// </summary>
     public static Mesh Fist(GloveType side, float size)
     {
-        var coarse = Fist(side, size, 8, 12, 6, 8);
-        var medium = Fist(side, size, 12, 18, 8, 12).WithCoarser(coarse, CoarseFistBelowPixels);
+        var coarse = Fist(side, size, 6, 12, 4, 8);
+        var medium = Fist(side, size, 9, 18, 6, 12).WithCoarser(coarse, CoarseFistBelowPixels);
         return Fist(side, size, 18, 28, 10, 16).WithCoarser(medium, MediumFistBelowPixels);
     }
 

@@ -50,6 +50,17 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_bench_floor_is_a_bench_run_and_plain_bench_is_not_a_floor()
+    {
+        Assert.True(CommandLine.TryParse(["--bench-floor"], out var floor, out var error), error);
+        Assert.True(floor.Bench);
+        Assert.True(floor.BenchFloor);
+        Assert.True(CommandLine.TryParse(["--bench"], out var bench, out error), error);
+        Assert.True(bench.Bench);
+        Assert.False(bench.BenchFloor);
+    }
+
+    [Fact]
     public void Nothing_given_means_a_window_without_limits()
     {
         Assert.True(CommandLine.TryParse([], out var o, out _));
@@ -76,6 +87,7 @@ public class CommandLineTests
     [InlineData("--level 100000", "--level needs a number of at most 99999")]
     [InlineData("--until-level -2", "--until-level needs a number of at least 1")]
     [InlineData("--autoplay=yes", "takes no value")]
+    [InlineData("--bench-floor=yes", "takes no value")]
     [InlineData("--fast", "unknown option '--fast'")]
     [InlineData("level3", "unexpected argument 'level3'")]
     public void A_bad_command_line_prints_what_is_wrong_and_the_usage_and_exits_2(string line, string expected)

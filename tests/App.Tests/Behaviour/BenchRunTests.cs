@@ -41,6 +41,53 @@ public class BenchRunTests
     }
 
     [Fact]
+    public void The_bench_floor_measures_frames_of_a_scene_with_nothing_of_the_game_in_it()
+    {
+        using var run = new AppRun();
+        Assert.Equal(0, run.Run(Day, "--headless", "--frames", "320", "--bench-floor", "--autoplay"));
+
+        var report = run.Report();
+        var bench = report.GetProperty("bench");
+        Assert.Equal(320, bench.GetProperty("cold").GetProperty("frames").GetInt32() + bench.GetProperty("steady").GetProperty("frames").GetInt32());
+        // No level was built or played, whatever else the command line asked for.
+        Assert.Empty(report.GetProperty("levelResults").EnumerateArray());
+        Assert.Equal(0, report.GetProperty("gloveLaunches").GetInt32());
+    }
+
+    [Fact]
+    public void A_bench_run_reports_the_frames_that_built_a_level_apart_from_the_start_up()
+    {
+        using var run = new AppRun();
+        // Eight enemies beat the built-in player more often than not: a level lost is built again, with the one ahead.
+        Assert.Equal(0, run.Run(Day, "--headless", "--autoplay", "--ads", "none", "--seconds", "150", "--bench", "--arena", "bench-08-boxers", "--level", "3"));
+
+        var builds = run.Report().GetProperty("bench").GetProperty("builds");
+        var rebuild = builds.GetProperty("rebuild");
+        var ahead = builds.GetProperty("ahead");
+        // Physics differs between launches, so which kind of build came is not fixed; at least one did.
+        Assert.True(rebuild.GetProperty("frames").GetInt32() + ahead.GetProperty("frames").GetInt32() >= 1, "no level was built during play");
+        var built = rebuild.GetProperty("frames").GetInt32() >= 1 ? rebuild : ahead;
+        foreach (var kind in new[] { rebuild, ahead })
+        {
+            Assert.Equal(["frames", "ms", "drawMs", "allocBytes", "gen0", "firstMs"], kind.EnumerateObject().Select(p => p.Name));
+            foreach (var figure in new[] { "ms", "drawMs", "allocBytes" })
+            {
+                var f = kind.GetProperty(figure);
+                Assert.True(f.GetProperty("p50").GetDouble() <= f.GetProperty("max").GetDouble());
+            }
+            Assert.Equal(Math.Min(kind.GetProperty("frames").GetInt32(), 16), kind.GetProperty("firstMs").GetArrayLength());
+        }
+        // Building a level of nine boxers makes megabytes of objects; drawing is not part of a headless frame.
+        Assert.True(built.GetProperty("allocBytes").GetProperty("p50").GetDouble() > 1e6);
+        Assert.Equal(0, built.GetProperty("drawMs").GetProperty("max").GetDouble());
+        Assert.True(builds.GetProperty("nextFrameMaxMs").GetDouble() > 0);
+        // Every level that ended but perhaps the last, cut off by the end of the run, was followed by a build: the
+        // one ahead after a win, both again after a loss.
+        var ended = run.Report().GetProperty("levelResults").GetArrayLength();
+        Assert.InRange(rebuild.GetProperty("frames").GetInt32() + ahead.GetProperty("frames").GetInt32(), ended - 1, ended);
+    }
+
+    [Fact]
     public void Every_level_of_an_arena_run_is_played_in_that_arena()
     {
         using var run = new AppRun();
