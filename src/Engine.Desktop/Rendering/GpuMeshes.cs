@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineMesh = Longarm.Engine.Rendering.Mesh;
 
@@ -23,10 +25,13 @@ internal sealed unsafe class GpuMeshes : IDisposable
     {
         gpu = default;
         if (mesh.VertexCount == 0 || mesh.Indices.Length == 0) return false;
-        if (!entries.TryGetValue(mesh, out var e))
+        // Entries are kept by value: a mesh first drawn mid-fight (a coarser copy, one back after being freed) costs
+        // the card an upload and the heap nothing, once the table has room.
+        ref var e = ref CollectionsMarshal.GetValueRefOrNullRef(entries, mesh);
+        if (Unsafe.IsNullRef(ref e))
         {
-            e = new Entry { Gpu = Upload(mesh), Version = mesh.Version, HasColors = mesh.Colors != null };
-            entries[mesh] = e;
+            entries[mesh] = new Entry { Gpu = Upload(mesh), Version = mesh.Version, HasColors = mesh.Colors != null };
+            e = ref CollectionsMarshal.GetValueRefOrNullRef(entries, mesh);
         }
         else if (e.Version != mesh.Version)
         {
@@ -107,7 +112,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         for (var i = 0; i < src.Length && i < dst.Length; i++) dst[i] = GlColor.ToBytes(src[i]);
     }
 
-    private sealed class Entry
+    private struct Entry
     {
         public Mesh Gpu;
         public int Version;

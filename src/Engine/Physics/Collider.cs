@@ -102,6 +102,12 @@ public abstract class Collider : Component
         return pos + Vector3.Transform(closest, rot);
     }
 
+    /// <summary>
+    /// Makes this switched-off collider's shape now, at its present size, so that switching it on during play
+    /// allocates nothing. A collider already in the world has its shape; one resized before it comes on gets a new one.
+    /// </summary>
+    public void PrepareShape() => PhysicsWorld.Get(Scene).PrepareShape(this);
+
     /// <summary>Re-reads this collider's size and pose at once (after a change the world could not see).</summary>
     public void Refresh() => World?.RefreshCollider(this, force: true);
 

@@ -13,7 +13,7 @@ namespace Longarm.Engine.Physics;
 internal static class ContactStorage
 {
     /// <summary>Partners a moving body is sized for: a boxer's limb touches the floor, its neighbours and a glove or two.</summary>
-    public const int MovingContacts = 12;
+    public const int MovingContacts = 24;
 
     /// <summary>Partners a fixed body (a floor, a wall) is sized for: every limb of a crowd of fighters standing on it.</summary>
     public const int FixedContacts = 64;

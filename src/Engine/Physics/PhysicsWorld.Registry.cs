@@ -157,6 +157,27 @@ public sealed partial class PhysicsWorld
         if (ignoredPairs.Count > 0) ignoredPairs.Forget(c.PhysicsId);
     }
 
+    /// <summary>
+    /// Makes the shape of a collider not yet in the world, at its present size, so that switching it on later finds
+    /// its shape made (a glove's collider comes on at every launch, mid-fight).
+    /// </summary>
+    internal void PrepareShape(Collider c)
+    {
+        if (c.World == this) return;
+        c.ComputeWorldFrame(out _, out _, out var dims);
+        var sameDims = SameDims(dims, c.Dims);
+        c.Dims = dims;
+        if (c.IsTrigger)
+        {
+            if (c.TriggerPrimitive == null || !sameDims) c.TriggerPrimitive = c.TriggerPrimitiveFor(dims);
+            return;
+        }
+        if (c.Shape != null && sameDims) return;
+        // Known to the contacts once attached: a collider destroyed before it ever came on leaves nothing behind.
+        if (c.Shape != null) shapesById.Remove(c.Shape.ShapeId);
+        c.Shape = new ColliderShape(c, c.CreatePrimitive(dims), JVector.Zero, JMatrix.Identity);
+    }
+
     /// <summary>A trigger became solid or the other way round: the collider goes back in from scratch.</summary>
     internal void RebuildCollider(Collider c)
     {
@@ -280,6 +301,7 @@ public sealed partial class PhysicsWorld
         }
         else
         {
+            shapesById.TryAdd(shape.ShapeId, shape);
             shape.Translation = relPos.ToJ();
             shape.Transformation = relRot.ToJMatrix();
         }

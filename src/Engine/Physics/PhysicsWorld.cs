@@ -45,6 +45,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         world.PreStep += onPreStep;
         world.PostSubStep += onPostSubStep;
         sweepPre = SweepPre;
+        LibraryPools.Reserve(world);
     }
 
     /// <summary>The scene's physics world, made on first use.</summary>

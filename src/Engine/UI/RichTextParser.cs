@@ -13,6 +13,15 @@ internal sealed class RichTextParser
 
     internal readonly record struct StyledChar(int Codepoint, float Size, Color Color, bool HasColor, bool Bold);
 
+    /// <summary>Tags a reserved parser nests before its stacks grow.</summary>
+    public const int ReservedDepth = 4;
+
+    public void Reserve()
+    {
+        colors.EnsureCapacity(ReservedDepth);
+        sizes.EnsureCapacity(ReservedDepth);
+    }
+
     public void Parse(string text, bool rich, float baseSize, bool baseBold, float tagScale, List<StyledChar> output)
     {
         output.Clear();

@@ -36,7 +36,22 @@ public sealed class Text : Graphic
     public string Value
     {
         get => value;
-        set => Change(ref this.value, value ?? "");
+        set
+        {
+            Change(ref this.value, value ?? "");
+            // A text set while a level is built is laid out first when shown; its room is made now, not then.
+            Reserve(this.value.Length);
+        }
+    }
+
+    /// <summary>
+    /// Makes room in the label's layout for a text of <paramref name="characters"/>, so that showing one that long
+    /// later (a line set in the middle of a fight) finds it ready.
+    /// </summary>
+    public void Reserve(int characters)
+    {
+        layout.Reserve(characters);
+        measure.Reserve(characters);
     }
 
     public float FontSize

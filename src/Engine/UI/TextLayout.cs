@@ -28,6 +28,18 @@ public sealed class TextLayout
     /// <summary>The font size used (smaller than asked when the label shrinks its text to fit).</summary>
     public float FontSize { get; private set; }
 
+    /// <summary>Lines a reserved layout has room for before it grows.</summary>
+    public const int ReservedLines = 4;
+
+    internal void Reserve(int characters)
+    {
+        if (characters <= 0 || chars.Capacity >= characters) return;
+        chars.EnsureCapacity(characters);
+        glyphs.EnsureCapacity(characters);
+        lines.EnsureCapacity(ReservedLines);
+        parser.Reserve();
+    }
+
     internal void Build(Text t, Rect rect, float maxWidth, ITextMeasurer m)
     {
         var size = MathF.Max(1f, t.FontSize);

@@ -260,6 +260,16 @@ public partial class GloveLauncherBehaviour : Component, IBoxerGloveLauncher
         MoveArmsToLevel();
         ApplyArmVariant();
         IgnoreOwnArms();
+        // Shapes made now, while the level is built, so the first launch mid-fight allocates none.
+        PrepareColliderShapes();
+    }
+
+    private void PrepareColliderShapes()
+    {
+        for (var i = 0; i < childColliders.Count; i++)
+        {
+            if (!childColliders[i].IsDestroyed) childColliders[i].PrepareShape();
+        }
     }
 
     protected override void OnEnabled()

@@ -79,6 +79,19 @@ public class TextPopUp : Component
         Show(text);
     }
 
+    /// <summary>
+    /// Lays <paramref name="sample"/> out once and clears the label again, so showing a text as long later finds the
+    /// label's layout with room for it.
+    /// </summary>
+    internal void ReserveLayout(string sample)
+    {
+        if (textField == null) return;
+        var shown = textField.Value;
+        textField.Value = sample;
+        textField.GetLayout(ApproximateTextMeasurer.Instance);
+        textField.Value = shown;
+    }
+
     /// <summary>Keeps the pop-up over <paramref name="world"/> as <paramref name="view"/> sees it.</summary>
     public void AnchorTo(Vector3 world, Camera? view)
     {

@@ -52,6 +52,30 @@ public sealed class TextPopUpController
         return popUp;
     }
 
+    /// <summary>
+    /// Makes pop-ups of <paramref name="template"/> (the default one when null) until <paramref name="count"/> wait
+    /// switched off, each with room for a number's glyphs, so the overlapping numbers of a fight make none.
+    /// </summary>
+    public void Reserve(Template? template, int count)
+    {
+        var scene = Scene ?? RunningScene.Scene;
+        if (scene == null) return;
+        var panel = PopUpPanel.GetOrCreate(scene);
+        var container = panel.Content ?? RectTransform.Of(panel.Object);
+        var source = template ?? defaultTextPopUpTemplate ?? TextPopUpTemplates.Standard;
+        var waiting = idle.TryGetValue(source, out var stack) ? stack.Count : 0;
+        for (var i = waiting; i < count; i++)
+        {
+            var popUp = Make(source, scene, container);
+            if (popUp == null) return;
+            popUp.ReserveLayout(ReservedText);
+            Release(popUp);
+        }
+    }
+
+    // As long as the longest hit number, critical mark included.
+    private const string ReservedText = "-99999!";
+
     /// <summary>A shown pop-up is gone: switched off and kept for the next text of its template.</summary>
     internal void Release(TextPopUp popUp)
     {

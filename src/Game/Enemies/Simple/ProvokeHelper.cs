@@ -68,6 +68,7 @@ public class ProvokeHelper : Component
     protected override void OnFirstActive()
     {
         language.Attach();
+        provokeText?.Reserve(LongestTaunt());
         started = true;
         Begin();
     }
@@ -106,6 +107,14 @@ public class ProvokeHelper : Component
         }
         var screen = camera.WorldToScreenPoint(at);
         parentGo.Transform.Position = new Vector3(screen.X, screen.Y, 0f);
+    }
+
+    // The bubble's label has room for every line before the first is shown, in the language now chosen.
+    private static int LongestTaunt()
+    {
+        var longest = 0;
+        foreach (var (key, line) in Taunts) longest = Math.Max(longest, Math.Max(line.Length, ScreenTexts.Localized(key, line).Length));
+        return longest;
     }
 
     // The line in the language now chosen; a switch of language rewrites the bubble on show.
