@@ -18,12 +18,20 @@ internal sealed class BenchFigures(IBackend backend)
 
     public const int ColdFrames = 300;
 
+    /// <summary>
+    /// Without a window, where thousands of frames go by each wall second, play stops counting as cold after this many
+    /// frames even within <see cref="ColdSeconds"/>: by then every path of play has run thousands of times, and the
+    /// steady part starts early in the run's game time (as a long headless run's allocation check needs).
+    /// </summary>
+    public const int ColdFramesHeadlessMost = 10_000;
+
     private readonly RaylibBackend? window = backend as RaylibBackend;
     private readonly FrameStats cold = new();
     private readonly FrameStats steady = new();
     private readonly PlayAllocation play = new();
     private readonly BuildFrameFigures builds = new();
     private readonly long startedAt = Stopwatch.GetTimestamp();
+    private readonly int coldFramesMost = backend.IsHeadless ? ColdFramesHeadlessMost : int.MaxValue;
 
     /// <summary>
     /// Records one frame: its simulation time, the bytes it allocated on the game thread and whether a level was
@@ -31,7 +39,7 @@ internal sealed class BenchFigures(IBackend backend)
     /// </summary>
     public void Add(TimeSpan simulation, long allocatedBytes, bool playing = false)
     {
-        var phase = cold.Frames < ColdFrames || Stopwatch.GetElapsedTime(startedAt).TotalSeconds < ColdSeconds ? cold : steady;
+        var phase = cold.Frames < ColdFrames || (cold.Frames < coldFramesMost && Stopwatch.GetElapsedTime(startedAt).TotalSeconds < ColdSeconds) ? cold : steady;
         phase.Add(simulation.TotalMilliseconds, window?.LastDrawMs ?? 0, allocatedBytes, window?.LastDrawCalls ?? 0, window?.LastDrawnVertices ?? 0);
         if (phase == steady) play.Add(allocatedBytes, playing);
         builds.Add(simulation.TotalMilliseconds + (window?.LastDrawMs ?? 0), window?.LastDrawMs ?? 0, allocatedBytes);

@@ -1,10 +1,11 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Longarm.Engine.Physics;
 
 namespace Longarm.App;
 
 /// <summary>
-/// Compiles the game's own code on a background thread of low priority while the start screen waits, so that the
+/// Compiles the game's own code and the physics library's on a background thread of low priority while the start screen waits, so that the
 /// first time play reaches a path (the first loss and its rebuild, the first special glove) the code is there
 /// instead of being compiled in that frame. Compiling runs no game code; should the runtime run a class's static
 /// initialiser early, it runs on this thread, which has no running scene, so nothing of the game (its random
@@ -12,7 +13,7 @@ namespace Longarm.App;
 /// </summary>
 internal static class CodeWarmup
 {
-    private static readonly string[] Assemblies = ["Longarm.Engine", "Longarm.Game"];
+    private static readonly string[] Assemblies = ["Longarm.Engine", "Longarm.Game", PhysicsWorld.LibraryAssemblyName];
 
     public static void Start()
     {

@@ -9,7 +9,10 @@ namespace Longarm.Game.Gloves;
 /// <summary>
 /// Bends the arm mesh of its object's renderer along a curve every time it is asked: the mesh's length along
 /// <see cref="axisIndex"/> is cut into <see cref="resolution"/> slices, each laid onto its piece of the curve,
-/// stretched to fit and thickened by <see cref="radiusCurve"/>. The renderer gets a deformable copy of its mesh.
+/// stretched to fit and thickened by <see cref="radiusCurve"/>. The renderer gets a deformable copy of its mesh the
+/// first time the arm is bent (or its bent vertices are asked for): every glove carries this arm, but only the
+/// "Polish" look bends it, so the other gloves never pay for the copy. Until then the renderer shows the straight
+/// source, which is what the fresh copy would show.
 /// </summary>
 public class MeshStretchUtility : Component
 {
@@ -26,33 +29,37 @@ public class MeshStretchUtility : Component
     public Func<float, Vector3>? positionOnSpline;
 
     private MeshStretch? stretch;
+    private Mesh? source;
     private Func<float, float>? radius;
     private MeshRenderer? meshRenderer;
 
     /// <summary>The renderer's own mesh, deformed in place.</summary>
-    public Mesh? mesh => stretch?.Target;
+    public Mesh? mesh => EnsureStretch()?.Target;
+
+    /// <summary>Whether the deformable copy has been made (the arm was bent or its vertices were read).</summary>
+    public bool HasOwnMesh => stretch != null;
 
     /// <summary>Smallest and largest vertex coordinate on the arm axis.</summary>
-    public (float Min, float Max) range => stretch != null ? (stretch.RangeMin, stretch.RangeMax) : (0f, 0f);
+    public (float Min, float Max) range => EnsureStretch() is { } s ? (s.RangeMin, s.RangeMax) : (0f, 0f);
 
-    public Vector3 axisDirection => stretch?.AxisDirection ?? Vector3.UnitY;
+    public Vector3 axisDirection => EnsureStretch()?.AxisDirection ?? Vector3.UnitY;
 
-    public Vector3[] stretchedVertices => stretch?.StretchedVertices ?? [];
+    public Vector3[] stretchedVertices => EnsureStretch()?.StretchedVertices ?? [];
 
-    public Vector3[] stretchedNormals => stretch?.StretchedNormals ?? [];
+    public Vector3[] stretchedNormals => EnsureStretch()?.StretchedNormals ?? [];
 
     public void SetSpline(Func<float, Vector3>? curve) => positionOnSpline = curve;
 
     public void ManualUpdate()
     {
-        if (positionOnSpline == null || stretch == null) return;
-        stretch.Stretch(positionOnSpline, resolution, Transform.WorldToLocal, radius);
+        if (positionOnSpline == null || EnsureStretch() is not { } s) return;
+        s.Stretch(positionOnSpline, resolution, Transform.WorldToLocal, radius);
     }
 
     protected override void OnCreated()
     {
         meshRenderer = GetComponent<MeshRenderer>();
-        var source = meshRenderer?.Mesh;
+        source = meshRenderer?.Mesh;
         if (source == null)
         {
             Log.WarningOnce($"mesh-stretch-no-mesh-{Object.Id}", $"{Name}: no mesh to stretch; the arm is not drawn bent");
@@ -63,9 +70,15 @@ public class MeshStretchUtility : Component
             Log.Warning($"{Name}: arm axis {axisIndex} is not 0, 1 or 2; the y axis is used");
             axisIndex = 1;
         }
-        stretch = new MeshStretch(source, axisIndex);
-        meshRenderer!.Mesh = stretch.Target;
         var curve = radiusCurve;
         radius = curve.Evaluate;
+    }
+
+    private MeshStretch? EnsureStretch()
+    {
+        if (stretch != null || source == null || IsDestroyed) return stretch;
+        stretch = new MeshStretch(source, axisIndex);
+        if (meshRenderer != null && !meshRenderer.IsDestroyed) meshRenderer.Mesh = stretch.Target;
+        return stretch;
     }
 }

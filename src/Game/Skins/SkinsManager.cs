@@ -45,6 +45,8 @@ public sealed class SkinsManager : BehaviourSingleton<SkinsManager>
     private float lerpDuration;
     private int lerpStartFrame;
     private LevelManager? levels;
+    private readonly SkinListeners activeListeners = new(nameof(OnActiveSkinChange));
+    private readonly SkinListeners lerpingListeners = new(nameof(OnLerpingSkinChange));
 
     public SkinsManager() => onLevelChange = FollowLevel;
 
@@ -54,10 +56,18 @@ public sealed class SkinsManager : BehaviourSingleton<SkinsManager>
     /// <summary>The floor tiles and the one this run draws.</summary>
     public MySettings FloorSettings { get; set; } = new();
 
-    public event Action<Skin> OnActiveSkinChange = static _ => { };
+    public event Action<Skin> OnActiveSkinChange
+    {
+        add => activeListeners.Add(value);
+        remove => activeListeners.Remove(value);
+    }
 
     /// <summary>Raised with the blend every frame it changes; listeners get the same blend object each time.</summary>
-    public event Action<Skin> OnLerpingSkinChange = static _ => { };
+    public event Action<Skin> OnLerpingSkinChange
+    {
+        add => lerpingListeners.Add(value);
+        remove => lerpingListeners.Remove(value);
+    }
 
     public Skin? ActiveSkin => activeSkin;
 
@@ -129,7 +139,7 @@ public sealed class SkinsManager : BehaviourSingleton<SkinsManager>
         var previous = activeSkin;
         activeSkin = skin;
         if (previous != null) StartBlend(previous, lerpTime);
-        Raise(OnActiveSkinChange, activeSkin, nameof(OnActiveSkinChange));
+        activeListeners.Raise(activeSkin);
     }
 
     public void ChangeSkin(SkinChangeProcessType skinChangeProcessType)
@@ -228,21 +238,6 @@ public sealed class SkinsManager : BehaviourSingleton<SkinsManager>
         lerpingSkin.Name = activeSkin.Name;
         LerpingSkin = lerpingSkin;
         if (lerpProgress >= 1f) skinLerpProcess = false;
-        Raise(OnLerpingSkinChange, lerpingSkin, nameof(OnLerpingSkinChange));
-    }
-
-    private static void Raise(Action<Skin>? handlers, Skin skin, string eventName)
-    {
-        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
-        {
-            try
-            {
-                handler(skin);
-            }
-            catch (Exception ex)
-            {
-                Log.Exception(ex, $"{eventName} listener {handler.Method.DeclaringType?.Name}.{handler.Method.Name}");
-            }
-        }
+        lerpingListeners.Raise(lerpingSkin);
     }
 }

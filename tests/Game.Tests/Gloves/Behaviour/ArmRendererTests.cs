@@ -146,6 +146,31 @@ public class ArmRendererTests
     }
 
     [Fact]
+    public void Only_a_glove_of_the_polish_look_gets_its_own_bent_arm_mesh_and_a_switch_in_play_makes_it()
+    {
+        using var w = new GloveWorld();
+        PolishABTest.isEnabled = false;
+        var boxer = w.Boxer(BoxerRole.Player, Vector3.Zero);
+        var gloves = GloveWorld.Gloves(boxer, GameLayers.Gloves);
+        w.Steps(3);
+        var stretch = gloves.LeftGloveLauncher!.armGeneratorNew!.arm!;
+        var renderer = stretch.GetComponent<MeshRenderer>()!;
+        Assert.False(stretch.HasOwnMesh);
+        // The renderer still holds the straight arm its glove kind shares.
+        Assert.False(renderer.Mesh!.IsDynamic);
+        Assert.False(gloves.RightGloveLauncher!.armGeneratorNew!.arm!.HasOwnMesh);
+
+        PolishABTest.isEnabled = true;
+        PolishABTest.RaiseApplyABTest();
+        w.Steps(3);
+        Assert.True(stretch.HasOwnMesh);
+        Assert.True(renderer.Enabled);
+        Assert.Same(stretch.mesh, renderer.Mesh);
+        Assert.True(renderer.Mesh!.Version > 0);
+        Assert.True(gloves.RightGloveLauncher.armGeneratorNew.arm!.HasOwnMesh);
+    }
+
+    [Fact]
     public void Widening_the_arm_multiplies_its_width_each_time()
     {
         using var w = new GloveWorld();
