@@ -236,7 +236,12 @@ public sealed partial class Scene
         if (!roots.Contains(o)) roots.Add(o);
     }
 
-    internal void RemoveRoot(SceneObject o) => roots.Remove(o);
+    internal void RemoveRoot(SceneObject o)
+    {
+        // A new object is a root only until it is given its parent, a moment after it was made: look from the end.
+        var i = roots.LastIndexOf(o);
+        if (i >= 0) roots.RemoveAt(i);
+    }
 
     internal void NotifyLayerChanged(SceneObject o) => LayerChanged?.Invoke(o);
 
