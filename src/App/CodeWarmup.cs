@@ -15,9 +15,14 @@ internal static class CodeWarmup
 {
     private static readonly string[] Assemblies = ["Longarm.Engine", "Longarm.Game", PhysicsWorld.LibraryAssemblyName];
 
-    public static void Start()
+    /// <summary>Compiles, then runs <paramref name="rehearsal"/> (when given) on the same thread.</summary>
+    public static void Start(BuildRehearsal? rehearsal = null)
     {
-        var thread = new Thread(() => CompileAll()) { IsBackground = true, Name = "code warm-up", Priority = ThreadPriority.Lowest };
+        var thread = new Thread(() =>
+        {
+            CompileAll();
+            rehearsal?.Run();
+        }) { IsBackground = true, Name = "code warm-up", Priority = ThreadPriority.Lowest };
         thread.Start();
     }
 

@@ -156,7 +156,9 @@ internal static class GameHost
 
         var run = BuildScene(scene, options);
         // Players (a window) get the game's code compiled ahead; headless runs (checks, simulation figures) do without.
-        if (!backend.IsHeadless) CodeWarmup.Start();
+        // and a rehearsal of level builds in a game of their own, so the first rebuild in play runs optimised code.
+        var rehearsal = backend.IsHeadless ? null : new BuildRehearsal(content);
+        if (rehearsal != null) CodeWarmup.Start(rehearsal);
         // The exit dialog (or a platform's) asks the loop to stop, so quitting saves like closing the window.
         if (PublisherServices.Current is { } services) services.ExitRequested += stop.Request;
 
@@ -166,6 +168,7 @@ internal static class GameHost
             Log.Warning($"could not save the screenshot to '{options.ScreenshotFile}'");
         }
         scene.Quit();
+        if (rehearsal?.Failure is { } failure) Log.Warning($"the start-up rehearsal of level builds stopped early ({failure}); only the first builds in play are slower");
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Longarm quit after {frames} frames, {scene.Clock.TimeAsDouble:0.###} s of game time, {Log.ErrorCount} errors"));
 
         if (options.ReportFile != null)
